@@ -1,0 +1,12 @@
+namespace Stiltway.Host.Sequences;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Condition,
+    Inner,
+    Pending,
+}
