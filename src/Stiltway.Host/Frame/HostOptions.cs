@@ -28,6 +28,9 @@ public sealed class HostOptions
     /// <summary>Folder for the player's files; defaults to the user's data folder.</summary>
     public string? PersistentDataFolder { get; init; }
 
+    /// <summary>Start offline: not reachable, and web requests to http(s) fail at once.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Screen size in pixels the interface lays out for.</summary>
     public int ScreenWidth { get; init; } = 1280;
 

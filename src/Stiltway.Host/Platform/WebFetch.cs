@@ -1,0 +1,184 @@
+namespace Stiltway.Host.Platform;
+
+/// <summary>
+/// Starts web requests: http(s) through the shared client, file addresses and packaged paths from disk,
+/// both on the thread pool. The workers only fill in the request; they never call game code or the log.
+/// </summary>
+internal static class WebFetch
+{
+    public const float MaxTimeoutSeconds = 3600f;
+
+    public static WebRequest Start(AppServices app, string? url, float timeoutSeconds)
+    {
+        var request = new WebRequest(url ?? "");
+        if (url is null || url.Length == 0)
+        {
+            request.Fail("empty address");
+            return request;
+        }
+
+        if (url.Length > AddressCheck.MaxLength)
+        {
+            request.Fail($"address longer than {AddressCheck.MaxLength} characters");
+            return request;
+        }
+
+        if (!(timeoutSeconds > 0f))
+        {
+            request.Fail("time-out must be a positive number of seconds");
+            return request;
+        }
+
+        TimeSpan timeout = TimeSpan.FromSeconds(Math.Min(timeoutSeconds, MaxTimeoutSeconds));
+        int limit = app.MaxResponseBytes;
+        string? scheme = AddressCheck.SchemeOf(url);
+
+        if (AddressCheck.IsWebScheme(scheme))
+        {
+            if (app.OfflineMode)
+            {
+                request.Fail("offline");
+            }
+            else if (AddressCheck.TryWebAddress(url, out Uri? uri, out string reason))
+            {
+                Run(request, () => FetchHttpAsync(request, uri, timeout, limit));
+            }
+            else
+            {
+                request.Fail(reason);
+            }
+
+            return request;
+        }
+
+        string path;
+        if (scheme == "file")
+        {
+            if (!TryLocalFile(app, url, out path, out string reason))
+            {
+                request.Fail(reason);
+                return request;
+            }
+        }
+        else if (scheme is not null)
+        {
+            request.Fail($"unsupported scheme \"{scheme}\"");
+            return request;
+        }
+        else if (!DataPaths.TryResolve(app.PackagedDataFolder, url, out path, out string reason))
+        {
+            request.Fail(reason);
+            return request;
+        }
+
+        Run(request, () => ReadFileAsync(request, path, timeout, limit));
+        return request;
+    }
+
+    /// <summary>A file address must name a file in the packaged or the persistent data folder.</summary>
+    private static bool TryLocalFile(AppServices app, string url, out string path, out string reason)
+    {
+        path = "";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !uri.IsFile || !(uri.Host.Length == 0 || uri.IsLoopback))
+        {
+            reason = "malformed file address";
+            return false;
+        }
+
+        string local = Path.GetFullPath(uri.LocalPath);
+        if (!DataPaths.IsInside(app.PackagedDataFolder, local) && !DataPaths.IsInside(app.PersistentDataFolderPath, local))
+        {
+            reason = "file is outside the data folders";
+            return false;
+        }
+
+        path = local;
+        reason = "";
+        return true;
+    }
+
+    private static void Run(WebRequest request, Func<Task> work)
+    {
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await work().ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                request.Fail(e.Message);
+            }
+        });
+    }
+
+    private static async Task FetchHttpAsync(WebRequest request, Uri uri, TimeSpan timeout, int limit)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpResponseMessage response = await HttpTransport.Client
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            int code = (int)response.StatusCode;
+            if (response.Content.Headers.ContentLength > limit)
+            {
+                request.Complete(code, null, BoundedReader.TooLarge(limit));
+                return;
+            }
+
+            await using Stream body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+            byte[]? data = await BoundedReader.ReadAsync(body, limit, cancel.Token).ConfigureAwait(false);
+            if (data is null)
+            {
+                request.Complete(code, null, BoundedReader.TooLarge(limit));
+                return;
+            }
+
+            string? failure = response.IsSuccessStatusCode ? null : $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
+            request.Complete(code, data, failure);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            request.Fail(TimedOut(timeout));
+        }
+        catch (HttpRequestException e)
+        {
+            request.Fail(e.Message);
+        }
+    }
+
+    private static async Task ReadFileAsync(WebRequest request, string path, TimeSpan timeout, int limit)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
+            if (stream.Length > limit)
+            {
+                request.Fail(BoundedReader.TooLarge(limit));
+                return;
+            }
+
+            byte[]? data = await BoundedReader.ReadAsync(stream, limit, cancel.Token).ConfigureAwait(false);
+            if (data is null)
+            {
+                request.Fail(BoundedReader.TooLarge(limit));
+            }
+            else
+            {
+                request.Complete(0, data, null);
+            }
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            request.Fail(TimedOut(timeout));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            request.Fail(e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message);
+        }
+    }
+
+    private static string TimedOut(TimeSpan timeout) => $"timed out after {timeout.TotalSeconds:0.###} s";
+}
