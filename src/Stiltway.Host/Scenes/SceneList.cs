@@ -98,6 +98,12 @@ public sealed class SceneList
 
         int index = pendingIndex;
         pendingIndex = -1;
+        LoadNow(index);
+    }
+
+    // Kept apart from ApplyPendingLoad: its closure would otherwise be allocated on every frame.
+    private void LoadNow(int index)
+    {
         host.ClearScene();
         CurrentIndex = index;
         SceneDefinition definition = scenes[index];
