@@ -39,7 +39,7 @@ public sealed class GameHost : IDisposable
         ownsPreferences = options.Preferences is null;
         Preferences = options.Preferences ?? PreferencesStore.InMemory();
         Presenter = options.Presenter ?? new NullPresenter();
-        Input = new InputState(options.InputSource);
+        Input = new InputState(options.InputSource, Log);
         Interface = new InterfaceSystem(this, options.ScreenWidth, options.ScreenHeight);
         App = new AppServices(this, options);
     }

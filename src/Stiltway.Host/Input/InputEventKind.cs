@@ -1,0 +1,11 @@
+namespace Stiltway.Host.Input;
+
+internal enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    TouchBegan,
+    TouchMoved,
+    TouchEnded,
+    TouchCanceled,
+}

@@ -1,0 +1,9 @@
+namespace Stiltway.Host.Input;
+
+internal enum ScriptedEventKind
+{
+    Input,
+    NextFrame,
+    Acceleration,
+    AxisOverride,
+}

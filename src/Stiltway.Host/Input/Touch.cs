@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Stiltway.Host.Input;
+
+/// <summary>One finger on the screen this frame. Positions are pixels, origin bottom-left, y up.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
