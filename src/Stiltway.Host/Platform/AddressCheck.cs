@@ -36,7 +36,7 @@ internal static class AddressCheck
     public static bool TryOpenable(string? text, [NotNullWhen(true)] out Uri? uri, out string reason)
     {
         uri = null;
-        if (!TryParseAbsolute(text, out Uri? parsed, out string? scheme, out reason))
+        if (!TryScheme(text, out string? scheme, out reason))
         {
             return false;
         }
@@ -47,15 +47,14 @@ internal static class AddressCheck
             return false;
         }
 
-        uri = parsed;
-        return true;
+        return TryParse(text, scheme, out uri, out reason);
     }
 
     /// <summary>An absolute http or https address with a host; used by web requests.</summary>
     public static bool TryWebAddress(string? text, [NotNullWhen(true)] out Uri? uri, out string reason)
     {
         uri = null;
-        if (!TryParseAbsolute(text, out Uri? parsed, out string? scheme, out reason))
+        if (!TryScheme(text, out string? scheme, out reason))
         {
             return false;
         }
@@ -66,14 +65,11 @@ internal static class AddressCheck
             return false;
         }
 
-        uri = parsed;
-        return true;
+        return TryParse(text, scheme, out uri, out reason);
     }
 
-    private static bool TryParseAbsolute(
-        string? text, [NotNullWhen(true)] out Uri? uri, [NotNullWhen(true)] out string? scheme, out string reason)
+    private static bool TryScheme([NotNullWhen(true)] string? text, [NotNullWhen(true)] out string? scheme, out string reason)
     {
-        uri = null;
         scheme = null;
         if (string.IsNullOrEmpty(text))
         {
@@ -97,12 +93,12 @@ internal static class AddressCheck
         }
 
         scheme = SchemeOf(text);
-        if (scheme is null)
-        {
-            reason = "no scheme";
-            return false;
-        }
+        reason = scheme is null ? "no scheme" : "";
+        return scheme is not null;
+    }
 
+    private static bool TryParse(string text, string scheme, [NotNullWhen(true)] out Uri? uri, out string reason)
+    {
         // "scheme://host" is required: the lenient parser would otherwise accept "http:host".
         if (string.CompareOrdinal(text, scheme.Length, "://", 0, 3) != 0
             || !Uri.TryCreate(text, UriKind.Absolute, out uri)
