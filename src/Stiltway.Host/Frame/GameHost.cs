@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stiltway.Host.Audio;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
@@ -42,6 +43,7 @@ public sealed class GameHost : IDisposable
         Input = new InputState(options.InputSource, Log);
         Interface = new InterfaceSystem(this, options.ScreenWidth, options.ScreenHeight);
         App = new AppServices(this, options);
+        Audio = new AudioSystem(this);
     }
 
     public GameTime Time { get; }
@@ -57,6 +59,9 @@ public sealed class GameHost : IDisposable
     public InterfaceSystem Interface { get; }
 
     public AppServices App { get; }
+
+    /// <summary>Live audio sources, the audio output port and a record of plays and stops.</summary>
+    public AudioSystem Audio { get; }
 
     public SequenceRunner Sequences { get; }
 
@@ -106,6 +111,7 @@ public sealed class GameHost : IDisposable
         Dispatch(lateHooks, Hooks.LateFrame);
 
         Phase = FramePhase.Render;
+        Audio.Sync();
         Presenter.DrawScene(this);
 
         Phase = FramePhase.Interface;
