@@ -106,7 +106,7 @@ public sealed class Slider : Component
         float next = float.IsFinite(newValue) ? Math.Clamp(newValue, low, high) : low;
         if (wholeNumbers)
         {
-            next = Math.Clamp(MathF.Round(next), MathF.Ceiling(low), MathF.Floor(high));
+            next = Math.Clamp(MathF.Round(next, MidpointRounding.AwayFromZero), MathF.Ceiling(low), MathF.Floor(high));
         }
 
         if (next == value)
