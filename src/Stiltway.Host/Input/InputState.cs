@@ -112,7 +112,10 @@ public sealed class InputState
 
     // ---- axes ----
 
-    /// <summary>The named axis smoothed toward its keys at <see cref="AxisUnitsPerSecond"/> (snapping to 0 when reversing), or an analogue override with a larger magnitude.</summary>
+    /// <summary>
+    /// The named axis smoothed toward its keys at <see cref="AxisUnitsPerSecond"/> (snapping to 0 when reversing),
+    /// or an analogue override with a larger magnitude. Smoothing runs on unscaled time, so it also works while paused.
+    /// </summary>
     public float GetAxis(string axisName) => FindAxis(axisName)?.Value(raw: false) ?? 0f;
 
     /// <summary>The named axis from its keys, in {-1, 0, 1}, or an analogue override with a larger magnitude.</summary>

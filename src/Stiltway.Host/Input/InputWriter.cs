@@ -5,7 +5,7 @@ namespace Stiltway.Host.Input;
 /// <summary>
 /// What a back end (or a script) uses to report input. Key and touch events are queued and applied,
 /// in order, when the next frame samples input; acceleration and axis overrides take effect at once
-/// and hold until written again.
+/// and hold until written again. A desktop back end reports the left mouse button as finger 0.
 /// </summary>
 public sealed class InputWriter
 {
