@@ -795,7 +795,7 @@ public sealed class Rigidbody : Component
 
     private RigidBody? LiveBody()
     {
-        if (body is null && isLive && world is not null)
+        if (isLive && world is not null)
         {
             world.Flush();
         }
