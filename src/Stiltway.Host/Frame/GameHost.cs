@@ -7,6 +7,7 @@ using Stiltway.Host.Logging;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Platform;
 using Stiltway.Host.Preferences;
+using Stiltway.Host.Rendering;
 using Stiltway.Host.Scenes;
 using Stiltway.Host.Sequences;
 
@@ -44,6 +45,7 @@ public sealed class GameHost : IDisposable
         Interface = new InterfaceSystem(this, options.ScreenWidth, options.ScreenHeight);
         App = new AppServices(this, options);
         Audio = new AudioSystem(this);
+        Rendering = new RenderSystem(this);
     }
 
     public GameTime Time { get; }
@@ -62,6 +64,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Live audio sources, the audio output port and a record of plays and stops.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Live renderers, lights and cameras for the back end to draw.</summary>
+    public RenderSystem Rendering { get; }
 
     public SequenceRunner Sequences { get; }
 
