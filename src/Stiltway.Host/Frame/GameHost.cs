@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stiltway.Host.Ads;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Input;
@@ -46,7 +47,28 @@ public sealed class GameHost : IDisposable
         App = new AppServices(this, options);
         Audio = new AudioSystem(this);
         Rendering = new RenderSystem(this);
+        Ads = new AdMediation(this);
+        Analytics = new AnalyticsService(this);
+        Current = this;
     }
+
+    /// <summary>
+    /// The host running on this thread: the game's static helpers (the ad placements, which have no
+    /// scene object) reach the host through it. Set at construction and at the start of every frame.
+    /// </summary>
+    public static GameHost? Current
+    {
+        get => current;
+        private set => current = value;
+    }
+
+    [ThreadStatic]
+    private static GameHost? current;
+
+    /// <summary>The local ad mediation stand-in; its house ads are drawn over the interface.</summary>
+    public AdMediation Ads { get; }
+
+    public AnalyticsService Analytics { get; }
 
     public GameTime Time { get; }
 
@@ -90,6 +112,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
+        Current = this;
         Time.BeginFrame(realDeltaSeconds);
 
         Phase = FramePhase.SceneChange;
@@ -103,7 +126,12 @@ public sealed class GameHost : IDisposable
 
         Phase = FramePhase.Input;
         Input.BeginFrame(Time);
-        Interface.ProcessPointer(Input);
+        if (!Ads.Update(Input))
+        {
+            Interface.ProcessPointer(Input);
+        }
+
+        Analytics.Update();
 
         Phase = FramePhase.Frame;
         Dispatch(frameHooks, Hooks.Frame);
