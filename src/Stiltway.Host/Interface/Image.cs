@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stiltway.Host.Cameras;
+using Stiltway.Host.Rendering;
 
 namespace Stiltway.Host.Interface;
 
@@ -11,6 +13,9 @@ public sealed class Image : Graphic
     private float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
+
+    /// <summary>A camera's render target shown instead of a sprite (the mini-map).</summary>
+    public RenderTexture? RenderTexture { get; set; }
 
     public ImageFillMethod FillMethod { get; set; }
 
