@@ -179,6 +179,23 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(0f, 4f, 0f), rb.WorldCentreOfMass);
     }
 
+    [Fact]
+    public void A_stack_of_eight_boxes_settles_within_a_centimetre_of_its_height_at_the_default_substeps()
+    {
+        using var t = new TestHost();
+        t.Host.PhysicsWorld.AllowSleeping = false;
+        Ground(t.Host);
+        Rigidbody? top = null;
+        for (int i = 0; i < 8; i++)
+        {
+            top = Body(Box(t.Host, $"Box{i}", new Vector3(0.02f * i, 0.5f + i, 0f), Vector3.One));
+        }
+
+        Steps(t, 500);
+
+        Assert.InRange(top!.Position.Y, 7.49f, 7.51f);
+    }
+
     /// <summary>Fires a small dynamic ball.</summary>
     private static void FireBall(TestHost t, Vector3 from, Vector3 velocity)
     {
