@@ -147,8 +147,6 @@ public abstract class Collider : Component
     /// <summary>An own body that keeps upright whatever the object's rotation (a character controller's capsule).</summary>
     internal virtual bool Upright => false;
 
-    internal bool IsMoving => body is not null && body.MotionType != MotionType.Static;
-
     /// <summary>Adds this collider's shapes, in its own frame, for an object of world scale <paramref name="scale"/>.</summary>
     internal abstract void CreateShapes(List<ShapePart> parts, Vector3 scale);
 
