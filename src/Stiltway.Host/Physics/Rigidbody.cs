@@ -253,7 +253,7 @@ public sealed class Rigidbody : Component
             constraints = value;
             if (body is not null)
             {
-                body.AllowedMotion = ToMotionAxes(value);
+                body.AllowedMotion = ConstraintAxes.ToMotionAxes(value);
             }
         }
     }
@@ -486,7 +486,7 @@ public sealed class Rigidbody : Component
         b.Tag = this;
         b.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AffectedByGravity = useGravity;
-        b.AllowedMotion = ToMotionAxes(constraints);
+        b.AllowedMotion = ConstraintAxes.ToMotionAxes(constraints);
         b.EnableCcd = continuousCollision;
         body = b;
         appliedCentre = centreOfMassSet ? centreOfMass : Vector3.Zero;
@@ -528,77 +528,12 @@ public sealed class Rigidbody : Component
     internal void RebuildShapes(PhysicsWorld physics)
     {
         rebuildQueued = false;
-        RigidBody? b = body;
-        if (b is null)
+        if (body is null)
         {
             return;
         }
 
-        Transform t = Owner!.Transform;
-        Vector3 origin = t.Position;
-        Quaternion inverse = Quaternion.Inverse(t.Rotation);
-        List<ShapePart> placed = physics.PlacedParts;
-        List<ShapePart> scratch = physics.PartScratch;
-        placed.Clear();
-
-        Vector3 weighted = Vector3.Zero;
-        float volume = 0f;
-        float frictionSum = 0f;
-        float restitution = 0f;
-        int solid = 0;
-        foreach (Collider c in colliders)
-        {
-            c.shapes.Clear();
-            scratch.Clear();
-            Transform ct = c.Owner!.Transform;
-            c.CreateShapes(scratch, ct.LossyScale);
-            Vector3 colliderPosition = ct.Position;
-            Quaternion colliderRotation = ct.Rotation;
-            foreach (ShapePart part in scratch)
-            {
-                Vector3 offset = Vector3.Transform(colliderPosition + Vector3.Transform(part.Offset, colliderRotation) - origin, inverse);
-                Quaternion rotation = Quaternion.Normalize(inverse * colliderRotation * part.Rotation);
-                placed.Add(new ShapePart(part.Shape, offset, rotation));
-                if (!c.isTrigger)
-                {
-                    part.Shape.CalculateMassInertia(out _, out JVector centre, out float m);
-                    weighted += (offset + Vector3.Transform(centre, rotation)) * m;
-                    volume += m;
-                }
-            }
-
-            if (!c.isTrigger)
-            {
-                frictionSum += c.Friction;
-                restitution = MathF.Max(restitution, c.Bounciness);
-                solid++;
-            }
-        }
-
-        appliedCentre = centreOfMassSet ? centreOfMass : volume > 1e-12f ? weighted / volume : Vector3.Zero;
-
-        b.ClearShapes(MassInertiaUpdateMode.Preserve);
-        int index = 0;
-        foreach (Collider c in colliders)
-        {
-            scratch.Clear();
-            while (index < placed.Count && ((IColliderShape)placed[index].Shape).Collider == c)
-            {
-                ShapePart p = placed[index++];
-                RigidBodyShape final = ShapePlacement.Place(c, p.Shape, p.Offset - appliedCentre, p.Rotation);
-                c.shapes.Add(final);
-                b.AddShape(final, MassInertiaUpdateMode.Preserve);
-            }
-        }
-
-        placed.Clear();
-        scratch.Clear();
-        if (solid > 0)
-        {
-            b.Friction = frictionSum / solid;
-            b.Restitution = restitution;
-        }
-
+        appliedCentre = CompoundShapes.Build(physics, body, Owner!.Transform, colliders, centreOfMassSet ? centreOfMass : null);
         ApplyMass();
         PlaceBodyAtTransform();
     }
@@ -756,42 +691,7 @@ public sealed class Rigidbody : Component
         lastBodyOrientation = b.Orientation;
     }
 
-    private void ApplyMass()
-    {
-        RigidBody b = body!;
-        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
-        float volume = 0f;
-        foreach (Collider c in colliders)
-        {
-            if (c.isTrigger)
-            {
-                continue;
-            }
-
-            foreach (RigidBodyShape shape in c.shapes)
-            {
-                shape.CalculateMassInertia(out JSymmetricMatrix part, out _, out float m);
-                inertia += part;
-                volume += m;
-            }
-        }
-
-        if (volume > 1e-9f)
-        {
-            try
-            {
-                JSymmetricMatrix scaled = inertia * (mass / volume);
-                b.SetMassInertia(scaled, mass);
-                return;
-            }
-            catch (ArgumentException)
-            {
-                // A degenerate tensor (a flat shape): fall back to a sphere-like one below.
-            }
-        }
-
-        b.SetMassInertia(mass);
-    }
+    private void ApplyMass() => CompoundShapes.ApplyMass(body!, colliders, mass);
 
     private RigidBody? LiveBody()
     {
@@ -819,40 +719,4 @@ public sealed class Rigidbody : Component
     }
 
     private static float DampingFactor(float perSecond, float dt) => perSecond * dt / (1f + (perSecond * dt));
-
-    internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
-    {
-        MotionAxes axes = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0)
-        {
-            axes &= ~MotionAxes.LinearX;
-        }
-
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0)
-        {
-            axes &= ~MotionAxes.LinearY;
-        }
-
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0)
-        {
-            axes &= ~MotionAxes.LinearZ;
-        }
-
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0)
-        {
-            axes &= ~MotionAxes.AngularX;
-        }
-
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0)
-        {
-            axes &= ~MotionAxes.AngularY;
-        }
-
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0)
-        {
-            axes &= ~MotionAxes.AngularZ;
-        }
-
-        return axes;
-    }
 }
