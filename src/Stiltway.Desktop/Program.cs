@@ -1,15 +1,8 @@
-using Stiltway.Host.Frame;
-using Stiltway.Host.Logging;
+using Stiltway.Desktop.App;
 
 namespace Stiltway.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        using var host = new GameHost(new HostOptions { LogSinks = new ILogSink[] { new ConsoleLogSink() } });
-        host.Log.Write("Stiltway: the desktop window is not built yet; the host ran one frame headless.");
-        host.Step(1f / 60f);
-        return 0;
-    }
+    public static int Main(string[] args) => DesktopApp.Run(args, Console.Out, Console.Error);
 }

@@ -1,0 +1,167 @@
+using Stiltway.Desktop.Audio;
+using Stiltway.Desktop.Cli;
+using Stiltway.Desktop.Input;
+using Stiltway.Desktop.Report;
+using Stiltway.Desktop.Settings;
+using Stiltway.Desktop.Shell;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Headless;
+using Stiltway.Host.Input;
+using Stiltway.Host.Logging;
+using Stiltway.Host.Platform;
+using Stiltway.Host.Preferences;
+
+namespace Stiltway.Desktop.App;
+
+/// <summary>
+/// The executable's start-up and shut-down: read the command line, check everything that can be checked
+/// before anything starts (scene, input script, display), build the host with its ports, run, report.
+/// </summary>
+public static class DesktopApp
+{
+    public const string PreferencesFileName = "prefs.db";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        CommandLineOutcome outcome = CommandLine.Parse(args, output);
+        if (outcome.ExitCode is int code)
+        {
+            return code;
+        }
+
+        if (!outcome.ShouldRun)
+        {
+            foreach (string error in outcome.Errors)
+            {
+                errors.WriteLine($"Stiltway: {error}");
+            }
+
+            errors.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadArguments;
+        }
+
+        LaunchOptions options = outcome.Options!;
+        if (!TryPrepare(options, errors, out int buildIndex, out InputScript? script))
+        {
+            return ExitCodes.BadArguments;
+        }
+
+        if (!options.Headless && DisplayCheck.MissingDisplay() is string noDisplay)
+        {
+            errors.WriteLine($"Stiltway: {noDisplay}");
+            return ExitCodes.NoDisplay;
+        }
+
+        using var logs = new LogSinks(options.LogPath, options.ReportPath is not null, errors);
+        var startLog = new GameLog(logs.All.ToArray());
+        DesktopSettings settings = SettingsFile.Load(SettingsFile.DefaultPath(), startLog);
+        using var preferences = new PreferencesStore(Path.Combine(UserFolders.DataFolder(), PreferencesFileName), startLog);
+        var shell = new DesktopShell(startLog);
+        using var host = new GameHost(new HostOptions
+        {
+            Preferences = preferences,
+            LogSinks = logs.All,
+            Shell = shell,
+            Platform = options.Platform,
+            Offline = options.Offline,
+            ScreenWidth = settings.ResolutionWidth,
+            ScreenHeight = settings.ResolutionHeight,
+        });
+        GameScenes.Register(host.Scenes);
+        host.Ads.Mode = options.Ads;
+
+        try
+        {
+            if (options.Headless)
+            {
+                host.Input.Source = WithScript(host, script, null);
+                RunFrames(host, new HeadlessWindow(settings.ResolutionWidth, settings.ResolutionHeight, host.Log), options, shell, buildIndex);
+            }
+            else
+            {
+                RunWindowed(host, settings, options, shell, buildIndex, script);
+            }
+        }
+        catch (Exception e)
+        {
+            host.Log.Write($"Stiltway stopped on an unexpected fault: {e}");
+            WriteReport(host, options, logs, errors);
+            return ExitCodes.Failed;
+        }
+
+        return WriteReport(host, options, logs, errors) ? ExitCodes.Ok : ExitCodes.Failed;
+    }
+
+    private static bool TryPrepare(LaunchOptions options, TextWriter errors, out int buildIndex, out InputScript? script)
+    {
+        script = null;
+
+        // The scene is checked against a throwaway host, so a bad name touches no file (the log keeps its previous run).
+        using (var probe = new GameHost())
+        {
+            GameScenes.Register(probe.Scenes);
+            if (!SceneChoice.TryResolve(probe.Scenes, options.Scene, out buildIndex, out string sceneError))
+            {
+                errors.WriteLine($"Stiltway: {sceneError}");
+                return false;
+            }
+        }
+
+        if (options.InputScriptPath is string path && !InputScriptFile.TryLoad(path, out script, out string scriptError))
+        {
+            errors.WriteLine($"Stiltway: {scriptError}");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static void RunWindowed(GameHost host, DesktopSettings settings, LaunchOptions options, DesktopShell shell, int buildIndex, InputScript? script)
+    {
+        using var window = new RaylibWindow(settings);
+        using var presenter = new WindowPresenter(host) { ShowFrameRate = settings.ShowFrameRate };
+        presenter.ScreenshotSaved += path => host.Log.Write($"Screenshot saved to {path}");
+        window.Presenter = presenter;
+        host.Presenter = presenter;
+        using var audio = new RaylibAudioOutput(host.Log, new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+        host.Audio.Output = audio;
+        host.Input.Source = WithScript(host, script, new RaylibInputSource());
+        try
+        {
+            RunFrames(host, window, options, shell, buildIndex);
+        }
+        finally
+        {
+            // Nothing may reach the window library once it is closed.
+            host.Audio.Output = null;
+            host.Presenter = new NullPresenter();
+            host.Input.Source = null;
+        }
+    }
+
+    private static void RunFrames(GameHost host, IAppWindow window, LaunchOptions options, DesktopShell shell, int buildIndex)
+    {
+        host.Scenes.Load(buildIndex);
+        string? screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        new MainLoop(host, window, new FrameClock(options.FrameTime), shell).Run(options.Frames, screenshot);
+    }
+
+    private static IInputSource? WithScript(GameHost host, InputScript? script, IInputSource? live) =>
+        script is null ? live : new InputScriptPlayer(host, script, live);
+
+    private static bool WriteReport(GameHost host, LaunchOptions options, LogSinks logs, TextWriter errors)
+    {
+        if (options.ReportPath is not string path || logs.ForReport is not BoundedLogSink lines)
+        {
+            return true;
+        }
+
+        if (RunReport.TryWrite(path, host, lines.Lines, lines.Dropped, out string error))
+        {
+            return true;
+        }
+
+        errors.WriteLine($"Stiltway: {error}");
+        return false;
+    }
+}

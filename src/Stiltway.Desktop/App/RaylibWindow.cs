@@ -1,0 +1,79 @@
+using Raylib_cs;
+using Stiltway.Desktop.Settings;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Input;
+
+namespace Stiltway.Desktop.App;
+
+/// <summary>
+/// The game's window: resizable, titled "Stiltway", F11 toggles fullscreen, Escape is left to the game
+/// (it never closes the window). With vsync on, frames are also capped at the display's rate, for
+/// drivers that ignore vsync; the game's own target frame rate wins when it sets one.
+/// </summary>
+public sealed class RaylibWindow : IAppWindow, IDisposable
+{
+    public const string Title = "Stiltway";
+
+    private readonly int defaultFrameCap;
+    private int appliedFrameCap;
+    private bool closed;
+
+    public RaylibWindow(DesktopSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (settings.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.ResolutionWidth, settings.ResolutionHeight, Title);
+        Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (settings.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        defaultFrameCap = settings.Vsync ? (refresh > 0 ? refresh : 60) : 0;
+        Raylib.SetTargetFPS(defaultFrameCap);
+        appliedFrameCap = defaultFrameCap;
+    }
+
+    /// <summary>Set once the renderer exists (it needs the window first).</summary>
+    public WindowPresenter? Presenter { get; set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int RenderWidth => Math.Max(1, Raylib.GetRenderWidth());
+
+    public int RenderHeight => Math.Max(1, Raylib.GetRenderHeight());
+
+    public void RequestScreenshot(string fullPath) => Presenter?.RequestScreenshot(fullPath);
+
+    public void AfterFrame(GameHost host)
+    {
+        if (host.Input.GetKeyDown(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        int cap = host.App.TargetFrameRate > 0 ? host.App.TargetFrameRate : defaultFrameCap;
+        if (cap != appliedFrameCap)
+        {
+            Raylib.SetTargetFPS(cap);
+            appliedFrameCap = cap;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Stiltway.Host.Ads;
+using Stiltway.Host.Platform;
+
+namespace Stiltway.Desktop.Cli;
+
+/// <summary>The game's command-line options (documented in the README's "Command line" section).</summary>
+public static class CommandLine
+{
+    public const float MaxFrameTime = 1f;
+    public const int MaxPathLength = 4096;
+
+    private static readonly Option<string?> SceneOption = new("--scene")
+    {
+        Description = "Start in this scene, by name or build index (default: build index 0).",
+        HelpName = "name|index",
+    };
+
+    private static readonly Option<bool> HeadlessOption = new("--headless")
+    {
+        Description = "Run without a window (nothing drawn, no sound, no window library).",
+    };
+
+    private static readonly Option<int?> FramesOption = new("--frames")
+    {
+        Description = "Stop after N frames.",
+        HelpName = "N",
+    };
+
+    private static readonly Option<float?> FrameTimeOption = new("--frame-time")
+    {
+        Description = "Give every frame exactly S seconds (a repeatable clock), instead of measuring real time.",
+        HelpName = "S",
+        CustomParser = ParseFrameTime,
+    };
+
+    private static readonly Option<string?> InputOption = new("--input")
+    {
+        Description = "Play an input script (key, touch and click events at frame numbers).",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG (ignored with --headless).",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> ReportOption = new("--report")
+    {
+        Description = "Write a JSON report at exit: scene, frames, preferences, log lines, interface.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> LogOption = new("--log")
+    {
+        Description = "Write the log to FILE instead of the user's data folder.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<bool> OfflineOption = new("--offline")
+    {
+        Description = "Start offline: no network, web requests fail at once.",
+    };
+
+    private static readonly Option<string> PlatformOption = new("--platform")
+    {
+        Description = "The platform the game is told it runs on.",
+        DefaultValueFactory = _ => "phone",
+    };
+
+    private static readonly Option<string> AdsOption = new("--ads")
+    {
+        Description = "House ads drawn over the game, or none shown.",
+        DefaultValueFactory = _ => "house",
+    };
+
+    static CommandLine()
+    {
+        PlatformOption.AcceptOnlyFromAmong("phone", "desktop");
+        AdsOption.AcceptOnlyFromAmong("house", "off");
+        FramesOption.Validators.Add(static r =>
+        {
+            int? frames = r.GetValueOrDefault<int?>();
+            if (frames is <= 0)
+            {
+                r.AddError($"--frames must be 1 or more (got {frames}).");
+            }
+        });
+        SceneOption.Validators.Add(static r => RequireText(r, "--scene", 256));
+        InputOption.Validators.Add(static r => RequireText(r, "--input", MaxPathLength));
+        ScreenshotOption.Validators.Add(static r => RequireText(r, "--screenshot", MaxPathLength));
+        ReportOption.Validators.Add(static r => RequireText(r, "--report", MaxPathLength));
+        LogOption.Validators.Add(static r => RequireText(r, "--log", MaxPathLength));
+    }
+
+    /// <summary>The command with every option, for parsing and for the help text.</summary>
+    public static RootCommand CreateCommand()
+    {
+        var root = new RootCommand("Stiltway: drive the city bus through short timed missions.")
+        {
+            SceneOption, HeadlessOption, FramesOption, FrameTimeOption, InputOption, ScreenshotOption,
+            ReportOption, LogOption, OfflineOption, PlatformOption, AdsOption,
+        };
+        return root;
+    }
+
+    /// <summary>Reads the arguments. Help and version texts are written to <paramref name="output"/> and end the run with code 0.</summary>
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter? output = null)
+    {
+        RootCommand root = CreateCommand();
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            var errors = new List<string>(result.Errors.Count);
+            foreach (ParseError error in result.Errors)
+            {
+                errors.Add(error.Message);
+            }
+
+            return new CommandLineOutcome(null, errors, null);
+        }
+
+        if (result.Action is not null)
+        {
+            // --help or --version: let the library print its text.
+            var config = new InvocationConfiguration { Output = output ?? Console.Out };
+            return new CommandLineOutcome(null, Array.Empty<string>(), result.Invoke(config));
+        }
+
+        var options = new LaunchOptions
+        {
+            Scene = result.GetValue(SceneOption),
+            Headless = result.GetValue(HeadlessOption),
+            Frames = result.GetValue(FramesOption),
+            FrameTime = result.GetValue(FrameTimeOption),
+            InputScriptPath = result.GetValue(InputOption),
+            ScreenshotPath = result.GetValue(ScreenshotOption),
+            ReportPath = result.GetValue(ReportOption),
+            LogPath = result.GetValue(LogOption),
+            Offline = result.GetValue(OfflineOption),
+            Platform = result.GetValue(PlatformOption) == "desktop" ? AppPlatform.Desktop : AppPlatform.Phone,
+            Ads = result.GetValue(AdsOption) == "off" ? AdDisplayMode.Off : AdDisplayMode.House,
+        };
+        return new CommandLineOutcome(options, Array.Empty<string>(), null);
+    }
+
+    private static float? ParseFrameTime(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            || !float.IsFinite(seconds) || seconds <= 0f || seconds > MaxFrameTime)
+        {
+            result.AddError($"--frame-time must be a number of seconds above 0 and at most {MaxFrameTime} (got \"{text}\").");
+            return null;
+        }
+
+        return seconds;
+    }
+
+    private static void RequireText(OptionResult result, string name, int maxLength)
+    {
+        string? value = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            result.AddError($"{name} needs a value.");
+        }
+        else if (value.Length > maxLength || value.Contains('\0'))
+        {
+            result.AddError($"{name} is not a usable value (longer than {maxLength} characters, or holds a NUL).");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Stiltway.Desktop.Cli;
+
+/// <summary>The command line read: options to run with, or errors, or a help or version text already printed.</summary>
+public sealed record CommandLineOutcome(LaunchOptions? Options, IReadOnlyList<string> Errors, int? ExitCode)
+{
+    public bool ShouldRun => Options is not null && Errors.Count == 0 && ExitCode is null;
+}

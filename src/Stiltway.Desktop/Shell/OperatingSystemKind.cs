@@ -1,0 +1,8 @@
+namespace Stiltway.Desktop.Shell;
+
+public enum OperatingSystemKind
+{
+    Linux,
+    MacOS,
+    Windows,
+}
