@@ -337,8 +337,16 @@ public sealed class Rigidbody : Component
 
     internal Vector3 AppliedCentre => appliedCentre;
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
-    public void Sleep() => LiveBody()?.SetActivationState(false);
+    /// <summary>Puts the body to sleep at once, stopping it (and the bodies touching it, which sleep with it).</summary>
+    public void Sleep()
+    {
+        RigidBody? b = LiveBody();
+        if (b is not null && b.Island is { } island)
+        {
+            b.World.ForceSleepIsland(island);
+            ClearPendingForces();
+        }
+    }
 
     /// <summary>Wakes the body at the start of the next step.</summary>
     public void WakeUp() => LiveBody()?.SetActivationState(true);

@@ -196,6 +196,73 @@ public class RigidbodyTests
         Assert.InRange(top!.Position.Y, 7.49f, 7.51f);
     }
 
+    [Fact]
+    public void Move_position_carries_a_kinematic_body_there_in_one_step_and_pushes_what_is_in_the_way()
+    {
+        using var t = new TestHost();
+        Ground(t.Host);
+        var crate = Box(t.Host, "Crate", new Vector3(1.2f, 0.5f, 0f), Vector3.One);
+        var crateBody = Body(crate);
+        var ram = Box(t.Host, "Ram", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var ramBody = Body(ram);
+        ramBody.IsKinematic = true;
+        Steps(t, 5);
+
+        ramBody.MovePosition(new Vector3(0.5f, 0.5f, 0f));
+        Steps(t, 1);
+
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0.5f, 0f), ram.Transform.Position) < 1e-3f);
+        Assert.Equal(Vector3.Zero, ramBody.Velocity);
+        Steps(t, 10);
+        Assert.True(crate.Transform.Position.X > 1.4f, $"pushed to {crate.Transform.Position}");
+        Assert.True(crateBody.Velocity.X >= 0f);
+    }
+
+    [Fact]
+    public void Sleep_stops_the_body_at_once_and_wake_up_lets_it_fall_again()
+    {
+        using var t = new TestHost();
+        var crate = Box(t.Host, "Crate", new Vector3(0f, 5f, 0f), Vector3.One);
+        var rb = Body(crate);
+        Steps(t, 2);
+
+        rb.Sleep();
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        float y = crate.Transform.Position.Y;
+        Steps(t, 10);
+        Assert.Equal(y, crate.Transform.Position.Y);
+
+        rb.WakeUp();
+        Steps(t, 10);
+        Assert.False(rb.IsSleeping);
+        Assert.True(crate.Transform.Position.Y < y);
+    }
+
+    [Fact]
+    public void A_copied_template_gets_a_body_of_its_own_with_the_template_settings()
+    {
+        using var t = new TestHost();
+        Ground(t.Host);
+        var template = Box(t.Host, "Crate", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 2f));
+        var rb = Body(template, mass: 3f);
+        rb.Constraints = RigidbodyConstraints.FreezeRotationX;
+        Steps(t, 5);
+
+        var copy = t.Host.Copy(template, new Vector3(5f, 4f, 0f), Quaternion.Identity);
+        Steps(t, 100);
+
+        var copyBody = copy.GetComponent<Rigidbody>()!;
+        Assert.NotSame(rb, copyBody);
+        Assert.Equal(3f, copyBody.Mass);
+        Assert.Equal(RigidbodyConstraints.FreezeRotationX, copyBody.Constraints);
+        Assert.Equal(new Vector3(1f, 1f, 2f), copy.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(5f, copy.Transform.Position.X, 2);
+        Assert.InRange(copy.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.Equal(0f, template.Transform.Position.X, 2);
+        Assert.Equal(2, t.Host.PhysicsWorld.RigidbodyCount);
+    }
+
     /// <summary>Fires a small dynamic ball.</summary>
     private static void FireBall(TestHost t, Vector3 from, Vector3 velocity)
     {
