@@ -27,6 +27,7 @@ public static class CommandLine
     {
         Description = "Stop after N frames.",
         HelpName = "N",
+        CustomParser = ParseFrames,
     };
 
     private static readonly Option<float?> FrameTimeOption = new("--frame-time")
@@ -81,14 +82,6 @@ public static class CommandLine
     {
         PlatformOption.AcceptOnlyFromAmong("phone", "desktop");
         AdsOption.AcceptOnlyFromAmong("house", "off");
-        FramesOption.Validators.Add(static r =>
-        {
-            int? frames = r.GetValueOrDefault<int?>();
-            if (frames is <= 0)
-            {
-                r.AddError($"--frames must be 1 or more (got {frames}).");
-            }
-        });
         SceneOption.Validators.Add(static r => RequireText(r, "--scene", 256));
         InputOption.Validators.Add(static r => RequireText(r, "--input", MaxPathLength));
         ScreenshotOption.Validators.Add(static r => RequireText(r, "--screenshot", MaxPathLength));
@@ -145,6 +138,18 @@ public static class CommandLine
             Ads = result.GetValue(AdsOption) == "off" ? AdDisplayMode.Off : AdDisplayMode.House,
         };
         return new CommandLineOutcome(options, Array.Empty<string>(), null);
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+        {
+            result.AddError($"--frames must be a whole number, 1 or more (got \"{text}\").");
+            return null;
+        }
+
+        return frames;
     }
 
     private static float? ParseFrameTime(ArgumentResult result)

@@ -14,7 +14,8 @@ public static class AddressOpener
             throw new ArgumentException($"Refusing to open \"{address}\": only http, https and market addresses are opened.", nameof(address));
         }
 
-        string text = address.AbsoluteUri;
+        // The address as the game wrote it: the parsed form would add a "/" to "market://details?id=...".
+        string text = address.OriginalString;
         switch (system)
         {
             case OperatingSystemKind.Windows:

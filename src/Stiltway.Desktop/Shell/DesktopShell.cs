@@ -30,7 +30,7 @@ public sealed class DesktopShell : IPlatformShell
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Write($"Could not start {info.FileName} to open {address.AbsoluteUri}: {e.Message}");
+            log.Write($"Could not start {info.FileName} to open {address.OriginalString}: {e.Message}");
         }
     }
 

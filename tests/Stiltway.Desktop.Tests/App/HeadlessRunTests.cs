@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Stiltway.Desktop.App;
+
+namespace Stiltway.Desktop.Tests.App;
+
+/// <summary>The built game, headless, as a player's command line runs it.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string folder = GameProcess.NewFolder();
+
+    [Theory]
+    [InlineData("10 key down Escape\n12 key sideways Escape\n", "line 2")]
+    [InlineData("# a comment\n\n5 click ShowroomButton\n0 key down A\n", "line 4")]
+    [InlineData("3 touch down 10\n", "line 1")]
+    [InlineData("7 key down Esc\n", "unknown key \"Esc\"")]
+    public void A_malformed_input_script_is_refused_with_its_line_before_anything_starts(string script, string expected)
+    {
+        string scriptPath = Path.Combine(folder, "in.txt");
+        File.WriteAllText(scriptPath, script);
+
+        var (code, _, errors) = GameProcess.Run(new[] { "--headless", "--frames", "5", "--input", scriptPath, "--report", "r.json" }, folder);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder, "r.json")));
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")), "nothing was started, so no log or save was written");
+    }
+
+    [Theory]
+    [InlineData("--scene NoSuchScene", "no scene named \"NoSuchScene\"")]
+    [InlineData("--scene 999", "no build index 999")]
+    [InlineData("--frames 0", "--frames must be a whole number, 1 or more")]
+    [InlineData("--input missing.txt", "no such file")]
+    public void Bad_arguments_exit_with_a_message_and_touch_no_file(string arguments, string expected)
+    {
+        var (code, _, errors) = GameProcess.Run(("--headless " + arguments).Split(' '), folder);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")));
+    }
+
+    [Fact]
+    public void A_headless_run_logs_to_the_data_folder_keeps_the_previous_log_and_reports()
+    {
+        File.WriteAllText(Path.Combine(folder, "in.txt"), "2 key down Escape\n3 key up Escape\n4 click NoSuchControl\n");
+        string[] args = { "--headless", "--frames", "8", "--frame-time", "0.02", "--input", "in.txt", "--report", "r.json", "--screenshot", "s.png" };
+
+        var first = GameProcess.Run(args, folder);
+        var second = GameProcess.Run(args, folder);
+
+        Assert.Equal((0, ""), (first.ExitCode, first.Errors));
+        Assert.Equal(0, second.ExitCode);
+        string logFolder = Path.Combine(folder, "data", "stiltway");
+        Assert.True(File.Exists(Path.Combine(logFolder, "stiltway.log")));
+        Assert.True(File.Exists(Path.Combine(logFolder, "stiltway.previous.log")));
+        Assert.True(File.Exists(Path.Combine(logFolder, DesktopApp.PreferencesFileName)));
+        Assert.False(File.Exists(Path.Combine(folder, "s.png")));
+
+        using JsonDocument report = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "r.json")));
+        Assert.Equal(8, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, report.RootElement.GetProperty("buildIndex").GetInt32());
+        string[] log = report.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToArray();
+        Assert.Contains(log, l => l.Contains("no active control \"NoSuchControl\" at frame 4", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.StartsWith("Screenshot to ", StringComparison.Ordinal) && l.Contains("--headless", StringComparison.Ordinal));
+        Assert.Equal(log, File.ReadAllLines(Path.Combine(logFolder, "stiltway.log")));
+        foreach (string line in log)
+        {
+            Assert.Contains(line, second.Output, StringComparison.Ordinal);
+        }
+    }
+
+    public void Dispose() => GameProcess.RemoveFolder(folder);
+}

@@ -1,0 +1,100 @@
+using System.Text;
+using Stiltway.Desktop.Settings;
+using Stiltway.Host.Logging;
+
+namespace Stiltway.Desktop.Tests.Settings;
+
+public class SettingsFileTests
+{
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { "not json at all", "cannot be read" },
+        { "{\"masterVolume\": 0.5,", "cannot be read" },
+        { "{\"masterVolume\": \"loud\"}", "cannot be read" },
+        { "{\"vsync\": 1}", "cannot be read" },
+        { "{\"resolutionWidth\": 1280.5}", "cannot be read" },
+        { "{\"fullscreen\": null}", "cannot be read" },
+        { "[1, 2, 3]", "cannot be read" },
+        { "null", "holds no settings" },
+        { "{\"a\":" + new string('[', 100) + new string(']', 100) + "}", "cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_file_that_cannot_be_read_gives_the_defaults_and_one_log_line(string content, string expected)
+    {
+        var (settings, lines) = Load(content);
+
+        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Single(lines);
+        Assert.Contains(expected, lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_limit_is_not_read()
+    {
+        string big = "{\"showFrameRate\": true, \"padding\": \"" + new string('x', SettingsFile.MaxBytes) + "\"}";
+
+        var (settings, lines) = Load(big);
+
+        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Contains("larger than", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_silently()
+    {
+        var recorder = new RecordingLogSink();
+
+        DesktopSettings settings = SettingsFile.Load(Path.Combine(Path.GetTempPath(), "stiltway-no-such-" + Guid.NewGuid().ToString("N"), "settings.json"), new GameLog(recorder));
+
+        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Empty(recorder.Lines);
+    }
+
+    [Theory]
+    [InlineData("{\"masterVolume\": 7, \"musicVolume\": -2, \"effectsVolume\": 0.25}", 1f, 0f, 0.25f, 1280, 720)]
+    [InlineData("{\"resolutionWidth\": 10, \"resolutionHeight\": 99999}", 1f, 0.8f, 1f, DesktopSettings.MinWidth, DesktopSettings.MaxHeight)]
+    [InlineData("{\"ResolutionWidth\": 1920, \"resolutionheight\": 1080, \"unknown\": [1]}", 1f, 0.8f, 1f, 1920, 1080)]
+    public void Values_are_clamped_and_left_out_keys_keep_their_defaults(string content, float master, float music, float effects, int width, int height)
+    {
+        var (settings, lines) = Load(content);
+
+        Assert.Empty(lines);
+        Assert.Equal(DesktopSettings.Defaults with
+        {
+            MasterVolume = master, MusicVolume = music, EffectsVolume = effects, ResolutionWidth = width, ResolutionHeight = height,
+        }, settings);
+    }
+
+    [Fact]
+    public void Saved_settings_load_back_the_same()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "stiltway-settings-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(folder, "settings.json");
+        var saved = new DesktopSettings
+        {
+            MasterVolume = 0.5f, MusicVolume = 0.1f, EffectsVolume = 0.9f, ResolutionWidth = 1600, ResolutionHeight = 900,
+            Fullscreen = true, Vsync = false, ShowFrameRate = true,
+        };
+        try
+        {
+            SettingsFile.Save(path, saved);
+            var recorder = new RecordingLogSink();
+
+            Assert.Equal(saved, SettingsFile.Load(path, new GameLog(recorder)));
+            Assert.Empty(recorder.Lines);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (DesktopSettings Settings, IReadOnlyList<string> Lines) Load(string content)
+    {
+        var recorder = new RecordingLogSink();
+        DesktopSettings settings = SettingsFile.Parse(Encoding.UTF8.GetBytes(content), "settings.json", new GameLog(recorder));
+        return (settings, recorder.Lines);
+    }
+}
