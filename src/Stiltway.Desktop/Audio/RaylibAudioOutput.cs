@@ -55,6 +55,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     internal int LoadedClipCount => sounds.Count;
 
+    /// <summary>How often a looping clip was started again after the device played it out.</summary>
+    internal long LoopRestarts { get; private set; }
+
     public void Started(AudioVoice voice)
     {
         if (!IsReady || disposed)
@@ -131,22 +134,29 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             if (!slot.IsOneShot && source.Loop && !slot.Paused && !Raylib.IsSoundPlaying(slot.Sound))
             {
                 Raylib.PlaySound(slot.Sound);
+                LoopRestarts++;
             }
         }
+    }
+
+    internal int[] ActiveVoiceIds()
+    {
+        var ids = new int[active.Count];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            ids[i] = active[i].VoiceId;
+        }
+
+        return ids;
     }
 
     internal bool IsVoicePlaying(int voiceId)
     {
-        for (int i = 0; i < active.Count; i++)
-        {
-            if (active[i].VoiceId == voiceId)
-            {
-                return Raylib.IsSoundPlaying(active[i].Sound);
-            }
-        }
-
-        return false;
+        VoiceSlot? slot = Find(voiceId);
+        return slot is not null && Raylib.IsSoundPlaying(slot.Sound);
     }
+
+    internal bool IsVoicePaused(int voiceId) => Find(voiceId)?.Paused ?? false;
 
     public void Dispose()
     {
@@ -167,6 +177,19 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             Raylib.CloseAudioDevice();
         }
+    }
+
+    private VoiceSlot? Find(int voiceId)
+    {
+        for (int i = 0; i < active.Count; i++)
+        {
+            if (active[i].VoiceId == voiceId)
+            {
+                return active[i];
+            }
+        }
+
+        return null;
     }
 
     private void Apply(VoiceSlot slot, float masterVolume)
