@@ -85,6 +85,7 @@ public static class DesktopApp
         catch (Exception e)
         {
             host.Log.Write($"Stiltway stopped on an unexpected fault: {e}");
+            errors.WriteLine($"Stiltway: {e.Message}");
             WriteReport(host, options, logs, errors);
             return ExitCodes.Failed;
         }

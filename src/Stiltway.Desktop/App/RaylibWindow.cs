@@ -29,6 +29,12 @@ public sealed class RaylibWindow : IAppWindow, IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.ResolutionWidth, settings.ResolutionHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            closed = true;
+            throw new InvalidOperationException("The window could not be opened: the display may lack OpenGL 3.3.");
+        }
+
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen)
