@@ -1,0 +1,307 @@
+using System.Numerics;
+using Stiltway.Host.Behaviours;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
+
+namespace Stiltway.Host.Vehicles;
+
+/// <summary>
+/// Drives the wheeled vehicle on its object: ray-cast wheels with springs, tyre grip, engine, automatic
+/// gears, brakes and steering, on the <see cref="Rigidbody"/> next to it (whose mass and centre of mass it
+/// sets from <see cref="Spec"/>). The kit's step runs inside every physics step, after all fixed-step hooks,
+/// so inputs written in a fixed-step hook act on that same step; see docs/VEHICLES.md.
+/// </summary>
+/// <remarks>
+/// Steer and throttle are clamped to -1..1, brake and handbrake to 0..1. A negative throttle while rolling
+/// forward faster than <see cref="DirectionChangeKmh"/> brakes instead (and a positive one while reversing);
+/// below it the gearbox selects reverse (or first). A disabled drive ignores its inputs and holds its brakes,
+/// as a parked vehicle does: its springs and tyres still work, so it stands on its wheels.
+/// </remarks>
+public class VehicleDrive : Behaviour
+{
+    /// <summary>Below this speed an opposite throttle changes direction instead of braking.</summary>
+    public const float DirectionChangeKmh = 3f;
+
+    /// <summary>The limiter cuts the throttle linearly over the last km/h below a cap.</summary>
+    public const float LimiterBandKmh = 1f;
+
+    private VehicleSpec spec = VehicleSpec.CityBus;
+    private List<VehicleWheel> wheels = new();
+    private float steerInput;
+    private float throttleInput;
+    private float brakeInput;
+    private float handbrakeInput;
+    private float maxSpeedForward;
+    private float maxSpeedReverse;
+    private int groundLayers = PhysicsLayers.DefaultRaycastLayers;
+
+    [NotCopied]
+    private Rigidbody? rigidbody;
+
+    [NotCopied]
+    private VehicleTuning? tuning;
+
+    [NotCopied]
+    private bool bodyTuned;
+
+    [NotCopied]
+    private readonly Drivetrain drivetrain = new();
+
+    [NotCopied]
+    private float steerAngle;
+
+    public VehicleDrive()
+    {
+        ApplyCaps(spec);
+        BuildWheels(spec);
+    }
+
+    /// <summary>Steering, right positive; clamped to -1..1 (full lock at the current speed).</summary>
+    public float SteerInput
+    {
+        get => steerInput;
+        set => steerInput = Sane(value);
+    }
+
+    /// <summary>Throttle, negative to drive backwards; clamped to -1..1.</summary>
+    public float ThrottleInput
+    {
+        get => throttleInput;
+        set
+        {
+            throttleInput = Sane(value);
+            if (throttleInput != 0f && IsActiveAndEnabled && rigidbody is { IsMissing: false } rb && rb.IsSleeping)
+            {
+                rb.WakeUp();
+            }
+        }
+    }
+
+    /// <summary>0..1 of <see cref="VehicleSpec.BrakeDeceleration"/>.</summary>
+    public float BrakeInput
+    {
+        get => brakeInput;
+        set => brakeInput = Math.Clamp(Sane(value), 0f, 1f);
+    }
+
+    /// <summary>0..1: locks the rear (handbrake) wheels and loosens their sideways grip.</summary>
+    public float HandbrakeInput
+    {
+        get => handbrakeInput;
+        set => handbrakeInput = Math.Clamp(Sane(value), 0f, 1f);
+    }
+
+    /// <summary>Signed speed along the vehicle's forward axis, m/s.</summary>
+    public float Speed
+    {
+        get
+        {
+            Rigidbody? rb = FindBody();
+            return rb is null ? 0f : Vector3.Dot(rb.Velocity, Transform.Forward);
+        }
+    }
+
+    public float SpeedKmh => Speed * 3.6f;
+
+    /// <summary>Forward cap in km/h: from the next step on the engine does not drive the vehicle beyond it.</summary>
+    public float MaxSpeedForward
+    {
+        get => maxSpeedForward;
+        set => maxSpeedForward = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>Reverse cap in km/h (a positive number).</summary>
+    public float MaxSpeedReverse
+    {
+        get => maxSpeedReverse;
+        set => maxSpeedReverse = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>Engine speed in rpm (idle when parked).</summary>
+    public float EngineRpm => drivetrain.Rpm > 0f ? drivetrain.Rpm : Tuning.IdleRpm;
+
+    /// <summary>-1 reverse, 0 neutral, 1 and up the forward gears.</summary>
+    public int Gear => drivetrain.Gear;
+
+    /// <summary>The mean steer angle of the steered wheels, degrees, right positive.</summary>
+    public float SteerAngle => steerAngle;
+
+    /// <summary>
+    /// What the vehicle is. Assigning a spec (the same one again after changing it) rebuilds the wheels
+    /// (keeping their visual transforms by index), resets the speed caps to the spec's and sets the rigid
+    /// body's mass and centre of mass. The drive keeps its own copy of the numbers until then.
+    /// </summary>
+    public VehicleSpec Spec
+    {
+        get => spec;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            spec = value;
+            tuning = null;
+            bodyTuned = false;
+            ApplyCaps(value);
+            BuildWheels(value);
+            TuneBody();
+        }
+    }
+
+    /// <summary>The wheels, in the order of the spec's wheels.</summary>
+    public IReadOnlyList<VehicleWheel> Wheels => wheels;
+
+    /// <summary>Layers the wheels stand on (ray casts down); triggers are never ground.</summary>
+    public int GroundLayers
+    {
+        get => groundLayers;
+        set => groundLayers = value;
+    }
+
+    /// <summary>Some wheel touches the ground.</summary>
+    public bool IsGrounded
+    {
+        get
+        {
+            for (int i = 0; i < wheels.Count; i++)
+            {
+                if (wheels[i].IsGrounded)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The rigid body the drive moves (on the same object), or null.</summary>
+    public Rigidbody? Body => FindBody();
+
+    internal VehicleTuning Tuning => tuning ??= BuildTuning();
+
+    internal Drivetrain Drivetrain => drivetrain;
+
+    internal List<VehicleWheel> WheelList => wheels;
+
+    internal bool BodyTuned => bodyTuned;
+
+    /// <summary>
+    /// Stands the vehicle upright where it is, its heading kept, on the ground below it (wheels just
+    /// touching), stopped, in neutral with the wheels straight.
+    /// </summary>
+    public void ResetVehicle()
+    {
+        Transform t = Transform;
+        Vector3 heading = VehicleReset.Heading(t);
+        Quaternion upright = Rotations.LookRotation(heading, Vector3.UnitY);
+        Vector3 position = VehicleReset.StandingPosition(this, t.Position);
+        Rigidbody? rb = FindBody();
+        t.SetPositionAndRotation(position, upright);
+        if (rb is not null)
+        {
+            rb.Position = position;
+            rb.Rotation = upright;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+
+        steerAngle = 0f;
+        drivetrain.Reset(Tuning);
+        foreach (VehicleWheel w in wheels)
+        {
+            w.ResetState();
+            w.SteerAngle = 0f;
+            w.LocalCentre = w.Spec.Position - (Vector3.UnitY * Tuning.Travel);
+            w.UpdateVisual(t);
+        }
+    }
+
+    protected internal override void OnAttached()
+    {
+        VehicleSystem.Of(Host).Add(this);
+        TuneBody();
+    }
+
+    protected internal override void OnCreate() => TuneBody();
+
+    protected internal override void OnEnable() => TuneBody();
+
+    protected internal override void OnRemoved()
+    {
+        if (Host.Physics is PhysicsWorld world)
+        {
+            VehicleSystem.For(world).Remove(this);
+        }
+    }
+
+    /// <summary>The rigid body on this object, looked up again when it was replaced or removed.</summary>
+    internal Rigidbody? FindBody()
+    {
+        Rigidbody? rb = rigidbody;
+        if (rb is null || rb.IsMissing)
+        {
+            rb = rigidbody = SceneObject.GetComponent<Rigidbody>();
+            bodyTuned = false;
+        }
+
+        return rb;
+    }
+
+    /// <summary>Sets the body's mass and centre of mass from the spec, once the body is there.</summary>
+    internal void TuneBody()
+    {
+        if (bodyTuned || IsMissing)
+        {
+            return;
+        }
+
+        Rigidbody? rb = FindBody();
+        if (rb is null)
+        {
+            return;
+        }
+
+        rb.Mass = Tuning.Mass;
+        rb.CentreOfMass = spec.CentreOfMass;
+        bodyTuned = true;
+    }
+
+    internal void SetSteerAngle(float degrees) => steerAngle = degrees;
+
+    private VehicleTuning BuildTuning()
+    {
+        VehicleTuning t = VehicleTuning.From(spec);
+        VehicleGeometry.SetSprings(t, wheels, spec);
+        return t;
+    }
+
+    private void ApplyCaps(VehicleSpec s)
+    {
+        MaxSpeedForward = s.MaxSpeedForward;
+        MaxSpeedReverse = s.MaxSpeedReverse;
+    }
+
+    private void BuildWheels(VehicleSpec s)
+    {
+        WheelSpec[] specs = s.Wheels ?? Array.Empty<WheelSpec>();
+        var built = new List<VehicleWheel>(specs.Length);
+        float travel = VehicleTuning.Positive(s.SuspensionTravel, 0.2f);
+        for (int i = 0; i < specs.Length; i++)
+        {
+            var w = new VehicleWheel(specs[i], i)
+            {
+                LocalCentre = specs[i].Position - (Vector3.UnitY * travel),
+            };
+            if (i < wheels.Count)
+            {
+                w.VisualTransform = wheels[i].VisualTransform;
+            }
+
+            built.Add(w);
+        }
+
+        wheels = built;
+    }
+
+    private static float Sane(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+}
