@@ -236,7 +236,7 @@ internal sealed class VehicleStepper
             if (w.Spec.Handbrake && f.Handbrake > 0f)
             {
                 resist += f.Handbrake * t.Grip * load;
-                sideGrip = 1f + ((t.HandbrakeSideGrip - 1f) * f.Handbrake);
+                sideGrip = MathF.Max(0.05f, 1f + ((t.HandbrakeSideGrip - 1f) * f.Handbrake));
             }
 
             float push = 0f;
@@ -252,8 +252,10 @@ internal sealed class VehicleStepper
             float latTarget = vLat + (Vector3.Dot(gravity, side) * dt);
             float fLat = -latTarget * share * t.SideResponse / dt;
 
-            float grip = t.Grip * load * sideGrip;
-            float total = MathF.Sqrt((fLong * fLong) + (fLat * fLat));
+            // The friction ellipse: the full grip along the wheel, the handbrake's share of it sideways.
+            float grip = t.Grip * load;
+            float sideways = fLat / sideGrip;
+            float total = MathF.Sqrt((fLong * fLong) + (sideways * sideways));
             w.IsSliding = total > grip;
             if (w.IsSliding)
             {

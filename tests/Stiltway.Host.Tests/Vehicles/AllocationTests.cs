@@ -1,0 +1,43 @@
+using System.Numerics;
+using Stiltway.Host.Vehicles;
+using static Stiltway.Host.Tests.Vehicles.VehicleScene;
+
+namespace Stiltway.Host.Tests.Vehicles;
+
+public class VehicleAllocationTests
+{
+    [Fact]
+    public void Steady_steps_of_driven_and_parked_vehicles_with_wheel_visuals_allocate_nothing()
+    {
+        using var t = new TestHost();
+        Ground(t.Host);
+        var drives = new List<VehicleDrive>();
+        for (int i = 0; i < 6; i++)
+        {
+            VehicleDrive d = Vehicle(t.Host, i % 2 == 0 ? VehicleSpec.Taxi : VehicleSpec.CityBus, new Vector3(i * 40f, 0.1f, 0f));
+            foreach (VehicleWheel w in d.Wheels)
+            {
+                w.VisualTransform = d.SceneObject.CreateChild("Wheel" + w.Index, w.Spec.Position).Transform;
+            }
+
+            d.SteerInput = 0.6f;
+            d.ThrottleInput = i < 4 ? 1f : 0f;
+            d.Enabled = i < 5;
+            drives.Add(d);
+        }
+
+        Seconds(t, 5f);
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Steps(t, 100);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 1)
+            {
+                Assert.Equal(0, allocated);
+            }
+        }
+
+        Assert.True(drives[0].Speed > 1f && drives[1].Speed > 1f);
+    }
+}
