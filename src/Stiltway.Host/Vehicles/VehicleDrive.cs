@@ -51,6 +51,9 @@ public class VehicleDrive : Behaviour
     [NotCopied]
     private float steerAngle;
 
+    [NotCopied]
+    internal long LastStep = -2;
+
     public VehicleDrive()
     {
         ApplyCaps(spec);

@@ -17,6 +17,9 @@ internal sealed class VehicleStepper
     private const float BumpStopStiffness = 6f;
     private const float AirSpinDecay = 0.98f;
 
+    // Real dampers top out at a few metres a second; this also keeps a teleport from kicking the body.
+    private const float MaxDamperSpeed = 3f;
+
     private readonly PhysicsWorld physics;
 
     public VehicleStepper(PhysicsWorld physics)
@@ -24,7 +27,8 @@ internal sealed class VehicleStepper
         this.physics = physics;
     }
 
-    public void Step(VehicleDrive drive, float dt)
+    /// <param name="step">The world's step number: a gap since the drive's last step means its springs' history is stale.</param>
+    public void Step(VehicleDrive drive, float dt, long step)
     {
         if (drive.IsMissing || !drive.SceneObject.ActiveInHierarchy)
         {
@@ -67,8 +71,10 @@ internal sealed class VehicleStepper
             body.SetActivationState(true);
         }
 
+        bool continuous = drive.LastStep == step - 1;
+        drive.LastStep = step;
         var forces = new WheelForces(drive0, engineBraking, brake, handbrake);
-        ApplyWheels(drive, rb, body, t, wheels, forces, dt);
+        ApplyWheels(drive, rb, body, t, wheels, forces, dt, continuous);
         UpdateVisuals(drive, wheels, dt);
     }
 
@@ -127,7 +133,7 @@ internal sealed class VehicleStepper
         return train.Step(t, amount, speed, dt, out engineBraking);
     }
 
-    private void ApplyWheels(VehicleDrive drive, Rigidbody rb, RigidBody body, VehicleTuning t, List<VehicleWheel> wheels, in WheelForces f, float dt)
+    private void ApplyWheels(VehicleDrive drive, Rigidbody rb, RigidBody body, VehicleTuning t, List<VehicleWheel> wheels, in WheelForces f, float dt, bool continuous)
     {
         ref RigidBodyData data = ref body.Data;
         Vector3 centre = data.Position;
@@ -149,12 +155,12 @@ internal sealed class VehicleStepper
             Vector3 mount = centre + Vector3.Transform(w.Spec.Position - comLocal, q);
             float radius = w.Spec.Radius;
             float previous = w.CompressionMetres;
-            w.WasGrounded = w.IsGrounded;
+            w.WasGrounded = w.IsGrounded && continuous;
             if (physics.Raycast(mount, -up, out RaycastHit hit, t.Travel + radius, layers, false, root))
             {
                 float compression = t.Travel - (hit.Distance - radius);
                 float held = Math.Clamp(compression, 0f, t.Travel);
-                float rate = w.WasGrounded ? (held - previous) / dt : 0f;
+                float rate = w.WasGrounded ? Math.Clamp((held - previous) / dt, -MaxDamperSpeed, MaxDamperSpeed) : 0f;
                 w.IsGrounded = true;
                 w.CompressionMetres = held;
                 w.SuspensionForce = (w.SpringRate * held) + (w.DamperRate * rate)
@@ -162,6 +168,7 @@ internal sealed class VehicleStepper
                 w.ContactPoint = hit.Point;
                 w.ContactNormal = hit.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(hit.Normal) : up;
                 w.GroundCollider = hit.Collider;
+                w.GroundBody = hit.Collider.body is { MotionType: not MotionType.Static } ground ? ground : null;
             }
             else
             {
@@ -171,6 +178,7 @@ internal sealed class VehicleStepper
                 w.ContactPoint = mount - (up * (t.Travel + radius));
                 w.ContactNormal = up;
                 w.GroundCollider = null;
+                w.GroundBody = null;
             }
 
             w.Compression = w.CompressionMetres / t.Travel;
@@ -205,6 +213,7 @@ internal sealed class VehicleStepper
         for (int i = 0; i < wheels.Count; i++)
         {
             VehicleWheel w = wheels[i];
+            w.Impulse = Vector3.Zero;
             if (!w.IsGrounded || w.Load <= 0f || totalLoad <= 0f)
             {
                 w.IsSliding = false;
@@ -226,6 +235,12 @@ internal sealed class VehicleStepper
             Vector3 side = Vector3.Cross(n, along);
             Vector3 arm = w.ContactPoint - centre;
             Vector3 pointVelocity = velocity + Vector3.Cross(spin, arm);
+            if (w.GroundBody is { } ground)
+            {
+                // Grip works on the speed relative to what the tyre stands on (a platform, another vehicle).
+                pointVelocity -= (Vector3)ground.Velocity + Vector3.Cross(ground.AngularVelocity, w.ContactPoint - (Vector3)ground.Position);
+            }
+
             float vLong = Vector3.Dot(pointVelocity, along);
             float vLat = Vector3.Dot(pointVelocity, side);
 
@@ -265,6 +280,7 @@ internal sealed class VehicleStepper
             }
 
             Vector3 impulse = ((along * fLong) + (side * fLat) + (up * load)) * dt;
+            w.Impulse = impulse;
             linear += impulse;
             angular += Vector3.Cross(arm, impulse);
 
@@ -275,6 +291,18 @@ internal sealed class VehicleStepper
         JVector dv = (JVector)linear;
         data.Velocity += new JVector(dv.X * data.InverseMassVector.X, dv.Y * data.InverseMassVector.Y, dv.Z * data.InverseMassVector.Z);
         data.AngularVelocity += JVector.Transform((JVector)angular, data.InverseInertiaWorld);
+
+        // What the tyres push, they push against: a dynamic body underneath gets the opposite impulses.
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            VehicleWheel w = wheels[i];
+            if (w.GroundBody is { MotionType: MotionType.Dynamic } ground && w.Impulse != Vector3.Zero && !ReferenceEquals(ground, body))
+            {
+                JVector reaction = -w.Impulse;
+                JVector at = w.ContactPoint;
+                ground.ApplyImpulse(reaction, at);
+            }
+        }
     }
 
     private static void UpdateVisuals(VehicleDrive drive, List<VehicleWheel> wheels, float dt)

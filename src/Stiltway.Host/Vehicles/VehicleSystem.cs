@@ -18,6 +18,7 @@ internal sealed class VehicleSystem
     private readonly PhysicsWorld physics;
     private readonly List<VehicleDrive> drives = new();
     private readonly VehicleStepper stepper;
+    private long steps;
 
     private VehicleSystem(PhysicsWorld physics)
     {
@@ -46,12 +47,13 @@ internal sealed class VehicleSystem
     private void PreStep(TimeStep step)
     {
         float dt = step.StepDt;
+        steps++;
         for (int i = 0; i < drives.Count; i++)
         {
             VehicleDrive drive = drives[i];
             try
             {
-                stepper.Step(drive, dt);
+                stepper.Step(drive, dt, steps);
             }
             catch (Exception e)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
@@ -86,6 +87,10 @@ public sealed class VehicleWheel : ICopyable
 
     internal float SuspensionForce;
 
+    internal Vector3 Impulse;
+
+    internal RigidBody? GroundBody;
+
     internal void ResetState()
     {
         IsGrounded = false;
@@ -96,6 +101,7 @@ public sealed class VehicleWheel : ICopyable
         Load = 0f;
         IsSliding = false;
         GroundCollider = null;
+        GroundBody = null;
     }
 
     /// <summary>Moves the visual mesh to this wheel's pose (the vehicle's transform is <paramref name="root"/>).</summary>

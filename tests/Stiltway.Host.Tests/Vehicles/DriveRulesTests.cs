@@ -2,6 +2,7 @@ using System.Numerics;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
 using Stiltway.Host.Vehicles;
 using static Stiltway.Host.Tests.Vehicles.VehicleScene;
 
@@ -189,6 +190,36 @@ public class DriveRulesTests
         Assert.True(copy.Speed > 3f);
         Assert.InRange(original.Speed, -0.01f, 0.01f);
         Assert.Equal(copy.Wheels[0].LocalCentre, copy.Wheels[0].VisualTransform!.LocalPosition);
+    }
+
+    [Fact]
+    public void A_parked_car_rides_along_on_a_moving_platform_and_weighs_down_a_floating_one()
+    {
+        using var t = new TestHost();
+        SceneObject ferry = t.Host.CreateObject("Ferry", new Vector3(0f, 0f, 0f));
+        ferry.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 20f);
+        Rigidbody ferryBody = ferry.AddComponent<Rigidbody>();
+        ferryBody.IsKinematic = true;
+        VehicleDrive parked = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(0f, 0.6f, -5f));
+        parked.Enabled = false;
+
+        SceneObject raft = t.Host.CreateObject("Raft", new Vector3(30f, 0f, 0f));
+        raft.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
+        Rigidbody raftBody = raft.AddComponent<Rigidbody>();
+        raftBody.Mass = 3000f;
+        raftBody.UseGravity = false;
+        raftBody.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        VehicleDrive rider = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(30f, 0.6f, 0f));
+        Steps(t, 5);
+        ferryBody.Velocity = new Vector3(0f, 0f, 3f); // a jolt: the held brakes take the car up to speed
+        Seconds(t, 1f);
+        float offset = parked.Transform.Position.Z - ferry.Transform.Position.Z;
+        Seconds(t, 1f);
+
+        Assert.Equal(3f, parked.Speed, 1);
+        Assert.InRange(parked.Transform.Position.Z - ferry.Transform.Position.Z, offset - 0.02f, offset + 0.02f);
+        Assert.True(raftBody.Velocity.Y < -1f, $"the raft sinks under the car at {raftBody.Velocity.Y} m/s");
+        Assert.True(rider.IsGrounded);
     }
 
     /// <summary>Presses the throttle in its first fixed step and notes the speed in its first two.</summary>
