@@ -28,6 +28,9 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>Radius of rounded corners in reference pixels, for plain-colour panels and buttons; 0 for square.</summary>
+    public float CornerRadius { get; set; }
+
     /// <summary>A radial fill grows clockwise from its origin (else counter-clockwise).</summary>
     public bool FillClockwise { get; set; } = true;
 

@@ -35,6 +35,9 @@ public sealed class RenderSystem
     /// <summary>Light that reaches every surface regardless of lights.</summary>
     public Colour AmbientColour { get; set; } = new(0.35f, 0.37f, 0.42f);
 
+    /// <summary>How thick the distance fog is (exponential squared, per metre); 0 for none. The fog takes the sky's colour.</summary>
+    public float FogDensity { get; set; } = 0.004f;
+
     /// <summary>The camera the screen shows: the live camera of highest depth that draws to the screen (the first of equals).</summary>
     public Camera? ActiveScreenCamera
     {

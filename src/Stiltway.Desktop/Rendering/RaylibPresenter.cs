@@ -1,0 +1,227 @@
+using Raylib_cs;
+using Stiltway.Desktop.Rendering.Gpu;
+using Stiltway.Desktop.Rendering.Ui;
+using Stiltway.Desktop.Rendering.World;
+using Stiltway.Host.Cameras;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Rendering;
+
+namespace Stiltway.Desktop.Rendering;
+
+/// <summary>
+/// Draws the host's frame in the Raylib window. <see cref="DrawScene"/> begins the frame and draws the
+/// 3D scene (cameras with a render texture first, then the screen camera of highest depth);
+/// <see cref="Present"/> draws the interface canvases, the house-ad overlay and the optional frame-rate
+/// label, saves a requested screenshot, and ends the frame. Construct it after the window exists.
+/// </summary>
+public sealed class RaylibPresenter : IFramePresenter, IDisposable
+{
+    private const int SweepEveryFrames = 120;
+
+    private readonly GameHost host;
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly RenderTargetCache targets = new();
+    private readonly TextLayoutCache layouts = new();
+    private readonly GeneratedTextures generated;
+    private readonly SceneShaders shaders;
+    private readonly FontSet fonts;
+    private readonly MeshPass meshPass;
+    private readonly CameraPass cameraPass;
+    private readonly ScreenPainter painter = new();
+    private readonly InterfaceRenderer interfaceRenderer;
+    private readonly AdOverlay adOverlay;
+    private readonly FrameRateLabel frameRate;
+    private readonly List<Camera> textureCameras = new();
+    private string? screenshotPath;
+    private bool frameOpen;
+    private bool disposed;
+    private int frame;
+
+    public RaylibPresenter(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The presenter needs the window: create it first.");
+        }
+
+        this.host = host;
+        generated = new GeneratedTextures();
+        shaders = new SceneShaders();
+        if (!shaders.IsValid)
+        {
+            host.Log.Write("The scene shader did not compile; meshes are drawn with Raylib's default shader.");
+        }
+
+        fonts = new FontSet(host.Log);
+        meshPass = new MeshPass(meshes, textures, shaders, generated);
+        cameraPass = new CameraPass(shaders, meshPass, new BillboardPass(textures, generated), new FlatPass(textures, fonts, layouts));
+        interfaceRenderer = new InterfaceRenderer(painter, fonts, layouts, textures, targets, generated);
+        adOverlay = new AdOverlay(painter, fonts, layouts);
+        frameRate = new FrameRateLabel(painter, fonts, layouts);
+    }
+
+    /// <summary>Raised after a requested screenshot has been written, with its full path.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    public bool ShowFrameRate { get; set; }
+
+    /// <summary>Draw calls of the last screen pass (an instanced group counts once), for benchmarks.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>The next <see cref="Present"/> saves the frame as a PNG at <paramref name="fullPath"/>.</summary>
+    public void RequestScreenshot(string fullPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fullPath);
+        screenshotPath = Path.GetFullPath(fullPath);
+    }
+
+    public void DrawScene(GameHost host)
+    {
+        frame++;
+        Raylib.BeginDrawing();
+        frameOpen = true;
+        RenderSystem rendering = host.Rendering;
+        DrawTextureCameras(rendering);
+
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        Camera? camera = rendering.ActiveScreenCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new Color(24, 28, 36, 255));
+        }
+        else
+        {
+            cameraPass.Draw(rendering, camera, width, height, isScreen: true, frame);
+            LastDrawCalls = cameraPass.DrawCalls;
+        }
+    }
+
+    public void Present(GameHost host)
+    {
+        if (!frameOpen)
+        {
+            DrawScene(host);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        interfaceRenderer.Draw(host, frame);
+        adOverlay.Draw(host, frame);
+        if (ShowFrameRate)
+        {
+            painter.ScreenHeight = host.Interface.ScreenHeight;
+            frameRate.Draw(Raylib.GetFrameTime(), frame);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        SaveScreenshotIfAsked();
+        Raylib.EndDrawing();
+        frameOpen = false;
+        if (frame % SweepEveryFrames == 0)
+        {
+            Sweep();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        meshPass.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        targets.Dispose();
+        fonts.Dispose();
+        generated.Dispose();
+        shaders.Dispose();
+    }
+
+    private void DrawTextureCameras(RenderSystem rendering)
+    {
+        // Lowest depth first, as the host orders cameras; the list is reused.
+        textureCameras.Clear();
+        for (int i = 0; i < rendering.Cameras.Count; i++)
+        {
+            Camera c = rendering.Cameras[i];
+            if (c.TargetTexture is not null)
+            {
+                int at = textureCameras.Count;
+                while (at > 0 && textureCameras[at - 1].Depth > c.Depth)
+                {
+                    at--;
+                }
+
+                textureCameras.Insert(at, c);
+            }
+        }
+
+        for (int i = 0; i < textureCameras.Count; i++)
+        {
+            Camera c = textureCameras[i];
+            RenderTexture texture = c.TargetTexture!;
+            RenderTexture2D target = targets.Get(texture, frame);
+            Raylib.BeginTextureMode(target);
+            cameraPass.Draw(rendering, c, texture.Width, texture.Height, isScreen: false, frame);
+            Raylib.EndTextureMode();
+        }
+
+        textureCameras.Clear();
+    }
+
+    private void SaveScreenshotIfAsked()
+    {
+        string? path = screenshotPath;
+        if (path is null)
+        {
+            return;
+        }
+
+        screenshotPath = null;
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            Image image = Raylib.LoadImageFromScreen();
+            bool saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!saved)
+            {
+                host.Log.Write($"Screenshot could not be written to \"{path}\".");
+                return;
+            }
+        }
+        catch (IOException e)
+        {
+            host.Log.Write($"Screenshot could not be written to \"{path}\": {e.Message}");
+            return;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            host.Log.Write($"Screenshot could not be written to \"{path}\": {e.Message}");
+            return;
+        }
+
+        ScreenshotSaved?.Invoke(path);
+    }
+
+    private void Sweep()
+    {
+        meshPass.Sweep(frame);
+        meshes.Sweep(frame);
+        textures.Sweep(frame);
+        targets.Sweep(frame);
+        layouts.Sweep(frame);
+    }
+}

@@ -1,0 +1,122 @@
+namespace Stiltway.Desktop.Rendering.World;
+
+/// <summary>
+/// GLSL 330 of the scene shader: a directional sun, a sky-and-ground ambient, up to
+/// <see cref="MaxLights"/> point or spot lights, distance fog, per-material colour, texture with offset
+/// and scale, and emission. One fragment program serves drawing one by one and drawing instanced.
+/// </summary>
+internal static class ShaderSources
+{
+    public const int MaxLights = 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat3 m = mat3(matModel);
+            // The inverse transpose of a turned, scaled (or mirrored) matrix, without an inverse.
+            vec3 squares = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(squares, vec3(1e-8)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat3 m = mat3(instanceTransform);
+            vec3 squares = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(squares, vec3(1e-8)));
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int lit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColour;
+        uniform float fogDensity;
+        uniform int lightCount;
+        uniform vec4 lightPositionRange[4];
+        uniform vec4 lightColour[4];
+        uniform vec4 lightSpot[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 colour = base.rgb;
+            if (lit == 1)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 toSun = -sunDirection;
+                float diffuse = max(dot(n, toSun), 0.0);
+                // Sky light from above, a little bounce from the ground below.
+                vec3 light = ambientColour * (0.8 + 0.35 * n.y) + sunColour * diffuse;
+                vec3 toView = normalize(viewPosition - fragPosition);
+                float shine = pow(max(dot(reflect(-toSun, n), toView), 0.0), 24.0) * 0.18;
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 d = lightPositionRange[i].xyz - fragPosition;
+                    float dist = max(length(d), 1e-4);
+                    vec3 l = d / dist;
+                    float fade = clamp(1.0 - dist / lightPositionRange[i].w, 0.0, 1.0);
+                    fade *= fade;
+                    if (lightSpot[i].w > -1.5)
+                    {
+                        float inCone = dot(-l, lightSpot[i].xyz);
+                        fade *= smoothstep(lightSpot[i].w, lightSpot[i].w + 0.08, inCone);
+                    }
+                    light += lightColour[i].rgb * (max(dot(n, l), 0.0) * 0.85 + 0.15) * fade;
+                }
+                colour = colour * light + sunColour * shine * diffuse;
+            }
+            colour += emission;
+            float distance = length(viewPosition - fragPosition);
+            float fog = 1.0 - exp(-(fogDensity * distance) * (fogDensity * distance));
+            colour = mix(colour, fogColour, clamp(fog, 0.0, 1.0));
+            finalColor = vec4(colour, base.a);
+        }
+        """;
+}
