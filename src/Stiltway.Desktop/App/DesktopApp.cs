@@ -1,6 +1,7 @@
 using Stiltway.Desktop.Audio;
 using Stiltway.Desktop.Cli;
 using Stiltway.Desktop.Input;
+using Stiltway.Desktop.Rendering;
 using Stiltway.Desktop.Report;
 using Stiltway.Desktop.Settings;
 using Stiltway.Desktop.Shell;
@@ -120,7 +121,7 @@ public static class DesktopApp
     private static void RunWindowed(GameHost host, DesktopSettings settings, LaunchOptions options, DesktopShell shell, int buildIndex, InputScript? script)
     {
         using var window = new RaylibWindow(settings);
-        using var presenter = new WindowPresenter(host) { ShowFrameRate = settings.ShowFrameRate };
+        using var presenter = new RaylibPresenter(host) { ShowFrameRate = settings.ShowFrameRate };
         presenter.ScreenshotSaved += path => host.Log.Write($"Screenshot saved to {path}");
         window.Presenter = presenter;
         host.Presenter = presenter;

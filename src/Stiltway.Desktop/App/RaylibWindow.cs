@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stiltway.Desktop.Rendering;
 using Stiltway.Desktop.Settings;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Input;
@@ -49,7 +50,7 @@ public sealed class RaylibWindow : IAppWindow, IDisposable
     }
 
     /// <summary>Set once the renderer exists (it needs the window first).</summary>
-    public WindowPresenter? Presenter { get; set; }
+    public RaylibPresenter? Presenter { get; set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -70,5 +70,35 @@ public sealed class HeadlessRunTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_headless_run_never_loads_the_window_library()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // reads the process's memory map, which only Linux shows this way
+        }
+
+        using GameProcess game = GameProcess.Start(new[] { "--headless", "--frame-time", "0.02" }, folder);
+        string maps = "";
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
+        {
+            // Once the host runs, the game's own assemblies are mapped; the window library is loaded on first use only.
+            maps = File.ReadAllText($"/proc/{game.Id}/maps");
+            if (maps.Contains("Stiltway.Scenes.dll", StringComparison.Ordinal))
+            {
+                Thread.Sleep(300);
+                maps = File.ReadAllText($"/proc/{game.Id}/maps");
+                break;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        Assert.False(game.HasExited, game.Errors);
+        Assert.Contains("Stiltway.Scenes.dll", maps, StringComparison.Ordinal);
+        Assert.DoesNotContain("libraylib", maps, StringComparison.Ordinal);
+    }
+
     public void Dispose() => GameProcess.RemoveFolder(folder);
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text.Json;
+using Stiltway.Desktop.App;
+using Stiltway.Desktop.Audio;
+using Stiltway.Host.Headless;
+
+namespace Stiltway.Desktop.Tests.App;
+
+/// <summary>
+/// The built game in a real window on the (virtual) display, driven through the real input back end.
+/// One window at a time, so the runs never compete for the pointer.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private const string ShowroomButton = "ShowroomButton";
+    private const string ButtonPressedLine = "Showroom button pressed";
+
+    private readonly string folder = GameProcess.NewFolder();
+
+    [DisplayFact(needsXdotool: true)]
+    public void A_real_click_on_the_showroom_button_runs_its_operation_and_escape_leaves_the_window_open()
+    {
+        Vector2 centre = ButtonCentreInWindow();
+        const int frames = 600;
+
+        using GameProcess game = GameProcess.Start(
+            new[] { "--scene", "Showroom", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", "r.json", "--screenshot", "last.png" },
+            folder);
+        string window = Xdotool.WaitForWindow(game.Id, TimeSpan.FromSeconds(30));
+        Thread.Sleep(1000); // let the scene build and lay out
+        Xdotool.Click(window, (int)centre.X, (int)centre.Y);
+        Xdotool.Key(window, "Escape");
+        int code = game.WaitForExit(TimeSpan.FromSeconds(90));
+
+        Assert.True(code == 0, $"exit {code}\n{game.Errors}");
+        using JsonDocument report = ReadReport("r.json");
+        Assert.Equal(frames, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal("Showroom", report.RootElement.GetProperty("scene").GetString());
+        Assert.Contains(ButtonPressedLine, LogOf(report));
+        Assert.Equal((1280, 720), PngSize(Path.Combine(folder, "last.png")));
+    }
+
+    [DisplayFact]
+    public void A_scripted_run_ends_the_same_headless_and_in_the_window()
+    {
+        string script = string.Join('\n',
+            "# clicks by name and key presses, at frame numbers",
+            $"20 click {ShowroomButton}",
+            "40 key down Space",
+            "42 key up Space",
+            "60 key down Escape",
+            "61 key up Escape",
+            "70 click ShowBanner",
+            $"90 click {ShowroomButton}",
+            "100 click NoSuchButton");
+        File.WriteAllText(Path.Combine(folder, "in.txt"), script);
+        string[] common = { "--scene", "Showroom", "--frames", "150", "--frame-time", "0.0166667", "--input", "../in.txt", "--report", "r.json" };
+        string headlessFolder = Path.Combine(folder, "headless");
+        string windowFolder = Path.Combine(folder, "window");
+        Directory.CreateDirectory(headlessFolder);
+        Directory.CreateDirectory(windowFolder);
+
+        var headless = GameProcess.Run(common.Append("--headless"), headlessFolder);
+        var windowed = GameProcess.Run(common, windowFolder);
+
+        Assert.True(headless.ExitCode == 0, headless.Errors);
+        Assert.True(windowed.ExitCode == 0, windowed.Errors);
+        using JsonDocument a = ReadReport(Path.Combine("headless", "r.json"));
+        using JsonDocument b = ReadReport(Path.Combine("window", "r.json"));
+        Assert.Equal(a.RootElement.GetProperty("scene").GetString(), b.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(a.RootElement.GetProperty("buildIndex").GetInt32(), b.RootElement.GetProperty("buildIndex").GetInt32());
+        Assert.Equal(a.RootElement.GetProperty("prefs").GetRawText(), b.RootElement.GetProperty("prefs").GetRawText());
+        Assert.Equal(LogOf(a), LogOf(b));
+        Assert.Equal(2, LogOf(a).Count(l => l == ButtonPressedLine));
+    }
+
+    [DisplayFact]
+    public void Without_a_sound_device_the_game_runs_silent_after_one_log_line()
+    {
+        string noDevice = Path.Combine(folder, "alsa-none.conf");
+        File.WriteAllText(noDevice, "pcm.!default { type hw card 63 }\n");
+        var environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = noDevice, ["PULSE_SERVER"] = "unix:/nonexistent" };
+
+        var run = GameProcess.Run(new[] { "--frames", "30", "--report", "r.json" }, folder, environment);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using JsonDocument report = ReadReport("r.json");
+        Assert.Equal(30, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Single(LogOf(report), l => l == RaylibAudioOutput.NoDeviceLine);
+    }
+
+    public void Dispose() => GameProcess.RemoveFolder(folder);
+
+    // The host lays the showroom out at 1280 x 720, the window's default size; the window's y runs down.
+    private static Vector2 ButtonCentreInWindow()
+    {
+        using var game = new HeadlessGame(GameScenes.Register);
+        game.LoadScene("Showroom");
+        game.Step(2);
+        Assert.True(game.Host.Interface.TryGetControlCentre(ShowroomButton, out Vector2 centre), $"no {ShowroomButton} in the showroom");
+        return new Vector2(centre.X, game.Host.Interface.ScreenHeight - centre.Y);
+    }
+
+    private JsonDocument ReadReport(string relativePath) => JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, relativePath)));
+
+    private static string[] LogOf(JsonDocument report) =>
+        report.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    private static (int Width, int Height) PngSize(string path)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        Assert.True(bytes.Length > 24 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G', "not a PNG");
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+    }
+}
