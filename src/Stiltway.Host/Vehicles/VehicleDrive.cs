@@ -54,6 +54,10 @@ public class VehicleDrive : Behaviour
     [NotCopied]
     internal long LastStep = -2;
 
+    /// <summary>The brake (or handbrake) of the last step awake: releasing it wakes a sleeping body.</summary>
+    [NotCopied]
+    internal float HeldBrake;
+
     public VehicleDrive()
     {
         ApplyCaps(spec);

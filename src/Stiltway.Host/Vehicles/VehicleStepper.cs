@@ -62,14 +62,17 @@ internal sealed class VehicleStepper
             ref RigidBodyData resting = ref body.Data;
             resting.Velocity = JVector.Zero;
             resting.AngularVelocity = JVector.Zero;
-            if (throttle == 0f)
+            // Asleep it costs nothing, until the throttle or a released brake could move it.
+            if (throttle == 0f && MathF.Max(brake, handbrake) >= drive.HeldBrake - 0.01f)
             {
                 UpdateVisuals(drive, wheels, dt);
-                return; // asleep and parked: cost nothing
+                return;
             }
 
             body.SetActivationState(true);
         }
+
+        drive.HeldBrake = MathF.Max(brake, handbrake);
 
         bool continuous = drive.LastStep == step - 1;
         drive.LastStep = step;

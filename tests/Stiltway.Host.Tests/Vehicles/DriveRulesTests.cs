@@ -192,6 +192,31 @@ public class DriveRulesTests
         Assert.Equal(copy.Wheels[0].LocalCentre, copy.Wheels[0].VisualTransform!.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(true)] // held brakes
+    [InlineData(false)] // driven, foot on the brake
+    public void A_braked_vehicle_stands_still_on_a_ten_percent_slope_and_rolls_down_once_released(bool parked)
+    {
+        using var t = new TestHost();
+        SceneObject slope = t.Host.CreateObject("Slope", Vector3.Zero);
+        slope.Transform.Rotation = Rotations.Euler(-5.7f, 0f, 0f); // uphill along +z
+        slope.AddComponent<GroundPlane>();
+        VehicleDrive taxi = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(0f, 0.2f, 0f));
+        taxi.Body!.Rotation = slope.Transform.Rotation;
+        taxi.Enabled = !parked;
+        taxi.BrakeInput = parked ? 0f : 1f;
+        Seconds(t, 2f);
+        Vector3 held = taxi.Transform.Position;
+        Seconds(t, 5f);
+        Assert.True(Vector3.Distance(held, taxi.Transform.Position) < 0.01f, $"crept {Vector3.Distance(held, taxi.Transform.Position)} m");
+        Assert.True(taxi.Body.IsSleeping, "at rest it sleeps");
+
+        taxi.Enabled = true;
+        taxi.BrakeInput = 0f;
+        Seconds(t, 3f);
+        Assert.True(taxi.Speed < -1f, $"rolls back down at {taxi.Speed} m/s");
+    }
+
     [Fact]
     public void A_parked_car_rides_along_on_a_moving_platform_and_weighs_down_a_floating_one()
     {
