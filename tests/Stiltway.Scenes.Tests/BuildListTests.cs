@@ -1,0 +1,67 @@
+using Stiltway.Host.Frame;
+using Stiltway.Host.Interface;
+using Stiltway.Host.Logging;
+using Stiltway.Host.Objects;
+
+namespace Stiltway.Scenes.Tests;
+
+/// <summary>Every scene of the build builds, runs headless without a fault, and binds only operations that exist.</summary>
+public class BuildListTests
+{
+    public static TheoryData<string> SceneNames()
+    {
+        using var host = new GameHost();
+        BuildList.Register(host.Scenes);
+        var names = new TheoryData<string>();
+        foreach (var definition in host.Scenes.Definitions)
+        {
+            names.Add(definition.Name);
+        }
+
+        return names;
+    }
+
+    [Fact]
+    public void The_build_holds_the_showroom_under_its_name()
+    {
+        using var host = new GameHost();
+        BuildList.Register(host.Scenes);
+        Assert.True(host.Scenes.IndexOf("Showroom") >= 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Scene_runs_120_frames_without_a_fault(string scene)
+    {
+        var log = new RecordingLogSink();
+        using var host = new GameHost(new HostOptions { LogSinks = new ILogSink[] { log } });
+        BuildList.Register(host.Scenes);
+        host.Scenes.Load(scene);
+        host.Run(120);
+        Assert.Equal(scene, host.Scenes.CurrentName);
+        Assert.DoesNotContain(log.Lines, line => line.Contains("Exception", StringComparison.Ordinal) || line.Contains("failed to build", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_button_binding_resolves(string scene)
+    {
+        using var host = new GameHost();
+        BuildList.Register(host.Scenes);
+        host.Scenes.Load(scene);
+        host.Step(1f / 60f);
+        var buttons = new List<Button>();
+        foreach (SceneObject root in host.RootObjects)
+        {
+            root.GetComponentsInChildren(buttons, includeInactive: true);
+        }
+
+        foreach (Button button in buttons)
+        {
+            foreach (OperationBinding binding in button.Bindings)
+            {
+                Assert.True(binding.TryResolve(out string? problem), $"{scene}: \"{button.Name}\" -> {binding}: {problem}");
+            }
+        }
+    }
+}
