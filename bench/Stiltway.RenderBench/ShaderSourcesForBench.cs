@@ -1,0 +1,15 @@
+namespace Stiltway.RenderBench;
+
+/// <summary>The presenter's instanced shader, repeated here so the bare loop pays the same per-pixel cost.</summary>
+internal static class ShaderSourcesForBench
+{
+    public static string Vertex => Get("VertexInstanced");
+
+    public static string Fragment => Get("Fragment");
+
+    // The sources are internal to the desktop project; read them once by reflection.
+    private static string Get(string name) =>
+        (string)typeof(Stiltway.Desktop.Rendering.RaylibPresenter).Assembly
+            .GetType("Stiltway.Desktop.Rendering.World.ShaderSources")!
+            .GetField(name)!.GetValue(null)!;
+}
