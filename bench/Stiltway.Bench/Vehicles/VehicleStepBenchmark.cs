@@ -26,17 +26,17 @@ public class VehicleStepBenchmark
         host.CreateObject("Ground").AddComponent<GroundPlane>();
         for (int i = 0; i < Vehicles; i++)
         {
-            VehicleSpec spec = i % 5 == 0 ? VehicleSpec.CityBus : VehicleSpec.Taxi;
-            var root = host.CreateObject(spec.Name + i, new Vector3((i % 10) * 80f, 0.1f, (i / 10) * 80f));
+            VehicleSpec design = i % 5 == 0 ? VehicleSpec.CityBus : VehicleSpec.Taxi;
+            var root = host.CreateObject(design.Name + i, new Vector3((i % 10) * 80f, 0.1f, (i / 10) * 80f));
             root.AddComponent<Rigidbody>();
             BoxCollider box = root.AddComponent<BoxCollider>();
-            box.Size = spec.BodySize;
-            box.Centre = spec.BodyCentre;
+            box.Size = design.BodySize;
+            box.Centre = design.BodyCentre;
             VehicleDrive drive = root.AddComponent<VehicleDrive>();
-            drive.Spec = spec;
+            drive.Spec = design;
             foreach (VehicleWheel wheel in drive.Wheels)
             {
-                wheel.VisualTransform = root.CreateChild("Wheel" + wheel.Index, wheel.Spec.Position).Transform;
+                wheel.VisualTransform = root.CreateChild("Wheel" + wheel.Index, wheel.Setup.Position).Transform;
             }
 
             drive.MaxSpeedForward = 40f;

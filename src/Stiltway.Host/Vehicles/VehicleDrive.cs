@@ -26,7 +26,7 @@ public class VehicleDrive : Behaviour
     /// <summary>The limiter cuts the throttle linearly over the last km/h below a cap.</summary>
     public const float LimiterBandKmh = 1f;
 
-    private VehicleSpec spec = VehicleSpec.CityBus;
+    private VehicleSpec design = VehicleSpec.CityBus;
     private List<VehicleWheel> wheels = new();
     private float steerInput;
     private float throttleInput;
@@ -60,8 +60,8 @@ public class VehicleDrive : Behaviour
 
     public VehicleDrive()
     {
-        ApplyCaps(spec);
-        BuildWheels(spec);
+        ApplyCaps(design);
+        BuildWheels(design);
     }
 
     /// <summary>Steering, right positive; clamped to -1..1 (full lock at the current speed).</summary>
@@ -135,17 +135,17 @@ public class VehicleDrive : Behaviour
     public float SteerAngle => steerAngle;
 
     /// <summary>
-    /// What the vehicle is. Assigning a spec (the same one again after changing it) rebuilds the wheels
-    /// (keeping their visual transforms by index), resets the speed caps to the spec's and sets the rigid
-    /// body's mass and centre of mass. The drive keeps its own copy of the numbers until then.
+    /// What the vehicle is. Assigning a <see cref="VehicleSpec"/> (the same object again after changing it)
+    /// rebuilds the wheels (keeping their visual transforms by index), resets the speed caps to its caps and
+    /// sets the rigid body's mass and centre of mass. The drive keeps its own copy of the numbers until then.
     /// </summary>
     public VehicleSpec Spec
     {
-        get => spec;
+        get => design;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            spec = value;
+            design = value;
             tuning = null;
             bodyTuned = false;
             ApplyCaps(value);
@@ -154,7 +154,7 @@ public class VehicleDrive : Behaviour
         }
     }
 
-    /// <summary>The wheels, in the order of the spec's wheels.</summary>
+    /// <summary>The wheels, in the order of <see cref="VehicleSpec.Wheels"/>.</summary>
     public IReadOnlyList<VehicleWheel> Wheels => wheels;
 
     /// <summary>Layers the wheels stand on (ray casts down); triggers are never ground.</summary>
@@ -218,7 +218,7 @@ public class VehicleDrive : Behaviour
         {
             w.ResetState();
             w.SteerAngle = 0f;
-            w.LocalCentre = w.Spec.Position - (Vector3.UnitY * Tuning.Travel);
+            w.LocalCentre = w.Setup.Position - (Vector3.UnitY * Tuning.Travel);
             w.UpdateVisual(t);
         }
     }
@@ -254,7 +254,7 @@ public class VehicleDrive : Behaviour
         return rb;
     }
 
-    /// <summary>Sets the body's mass and centre of mass from the spec, once the body is there.</summary>
+    /// <summary>Sets the body's mass and centre of mass from the vehicle's numbers, once the body is there.</summary>
     internal void TuneBody()
     {
         if (bodyTuned || IsMissing)
@@ -269,7 +269,7 @@ public class VehicleDrive : Behaviour
         }
 
         rb.Mass = Tuning.Mass;
-        rb.CentreOfMass = spec.CentreOfMass;
+        rb.CentreOfMass = design.CentreOfMass;
         bodyTuned = true;
     }
 
@@ -277,8 +277,8 @@ public class VehicleDrive : Behaviour
 
     private VehicleTuning BuildTuning()
     {
-        VehicleTuning t = VehicleTuning.From(spec);
-        VehicleGeometry.SetSprings(t, wheels, spec);
+        VehicleTuning t = VehicleTuning.From(design);
+        VehicleGeometry.SetSprings(t, wheels, design);
         return t;
     }
 
@@ -290,14 +290,14 @@ public class VehicleDrive : Behaviour
 
     private void BuildWheels(VehicleSpec s)
     {
-        WheelSpec[] specs = s.Wheels ?? Array.Empty<WheelSpec>();
-        var built = new List<VehicleWheel>(specs.Length);
+        WheelSetup[] setups = s.Wheels ?? Array.Empty<WheelSetup>();
+        var built = new List<VehicleWheel>(setups.Length);
         float travel = VehicleTuning.Positive(s.SuspensionTravel, 0.2f);
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < setups.Length; i++)
         {
-            var w = new VehicleWheel(specs[i], i)
+            var w = new VehicleWheel(setups[i], i)
             {
-                LocalCentre = specs[i].Position - (Vector3.UnitY * travel),
+                LocalCentre = setups[i].Position - (Vector3.UnitY * travel),
             };
             if (i < wheels.Count)
             {

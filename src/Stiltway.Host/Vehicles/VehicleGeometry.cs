@@ -8,10 +8,10 @@ internal static class VehicleGeometry
     private const float SameAxleTolerance = 0.05f;
 
     /// <summary>
-    /// Gives each wheel a spring of the spec's frequency for an equal share of the mass, a damper of the
-    /// spec's ratio, and pairs the left and right wheels of each axle for the anti-roll bar.
+    /// Gives each wheel a spring of the suspension frequency for an equal share of the mass, a damper of the
+    /// damping ratio, and pairs the left and right wheels of each axle for the anti-roll bar.
     /// </summary>
-    public static void SetSprings(VehicleTuning t, List<VehicleWheel> wheels, VehicleSpec spec)
+    public static void SetSprings(VehicleTuning t, List<VehicleWheel> wheels, VehicleSpec design)
     {
         int n = wheels.Count;
         if (n == 0)
@@ -20,9 +20,9 @@ internal static class VehicleGeometry
         }
 
         float share = t.Mass / n;
-        float omega = 2f * MathF.PI * VehicleTuning.Positive(spec.SuspensionFrequency, 1.5f);
-        float damping = float.IsFinite(spec.SuspensionDamping) ? MathF.Max(0f, spec.SuspensionDamping) : 0.45f;
-        float antiRoll = float.IsFinite(spec.AntiRoll) ? MathF.Max(0f, spec.AntiRoll) : 0f;
+        float omega = 2f * MathF.PI * VehicleTuning.Positive(design.SuspensionFrequency, 1.5f);
+        float damping = float.IsFinite(design.SuspensionDamping) ? MathF.Max(0f, design.SuspensionDamping) : 0.45f;
+        float antiRoll = float.IsFinite(design.AntiRoll) ? MathF.Max(0f, design.AntiRoll) : 0f;
         foreach (VehicleWheel w in wheels)
         {
             w.SpringRate = share * omega * omega;
@@ -33,10 +33,10 @@ internal static class VehicleGeometry
 
         for (int i = 0; i < n; i++)
         {
-            Vector3 a = wheels[i].Spec.Position;
+            Vector3 a = wheels[i].Setup.Position;
             for (int j = 0; j < n && wheels[i].AntiRollPartner < 0; j++)
             {
-                Vector3 b = wheels[j].Spec.Position;
+                Vector3 b = wheels[j].Setup.Position;
                 if (j != i && wheels[j].AntiRollPartner < 0 && MathF.Abs(a.Z - b.Z) < SameAxleTolerance && a.X * b.X < 0f)
                 {
                     wheels[i].AntiRollPartner = j;

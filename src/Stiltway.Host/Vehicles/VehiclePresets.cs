@@ -123,17 +123,17 @@ internal static class VehiclePresets
     };
 
     // Mounts sit so that the wheel centres are one radius above the ground at the static sag of the springs.
-    private static WheelSpec[] FourWheels(float frontZ, float rearZ, float halfTrack, float radius, float travel, float frequency, bool frontDriven)
+    private static WheelSetup[] FourWheels(float frontZ, float rearZ, float halfTrack, float radius, float travel, float frequency, bool frontDriven)
     {
         float omega = 2f * MathF.PI * frequency;
         float sag = 9.81f / (omega * omega);
         float y = radius + travel - sag;
         return new[]
         {
-            new WheelSpec(new Vector3(-halfTrack, y, frontZ), radius, Steers: true, Driven: frontDriven, Handbrake: false),
-            new WheelSpec(new Vector3(halfTrack, y, frontZ), radius, Steers: true, Driven: frontDriven, Handbrake: false),
-            new WheelSpec(new Vector3(-halfTrack, y, rearZ), radius, Steers: false, Driven: !frontDriven, Handbrake: true),
-            new WheelSpec(new Vector3(halfTrack, y, rearZ), radius, Steers: false, Driven: !frontDriven, Handbrake: true),
+            new WheelSetup(new Vector3(-halfTrack, y, frontZ), radius, Steers: true, Driven: frontDriven, Handbrake: false),
+            new WheelSetup(new Vector3(halfTrack, y, frontZ), radius, Steers: true, Driven: frontDriven, Handbrake: false),
+            new WheelSetup(new Vector3(-halfTrack, y, rearZ), radius, Steers: false, Driven: !frontDriven, Handbrake: true),
+            new WheelSetup(new Vector3(halfTrack, y, rearZ), radius, Steers: false, Driven: !frontDriven, Handbrake: true),
         };
     }
 }

@@ -31,11 +31,11 @@ internal static class VehicleReset
         float reach = 0f;
         foreach (VehicleWheel w in drive.WheelList)
         {
-            reach = MathF.Max(reach, t.Travel + w.Spec.Radius - w.Spec.Position.Y);
+            reach = MathF.Max(reach, t.Travel + w.Setup.Radius - w.Setup.Position.Y);
         }
 
-        VehicleSpec spec = drive.Spec;
-        float above = MathF.Max(spec.BodySize.X, spec.BodySize.Y) + MathF.Abs(spec.BodyCentre.Y) + 1f;
+        VehicleSpec design = drive.Spec;
+        float above = MathF.Max(design.BodySize.X, design.BodySize.Y) + MathF.Abs(design.BodyCentre.Y) + 1f;
         Vector3 origin = position + (Vector3.UnitY * above);
         PhysicsWorld world = PhysicsWorld.Of(drive.Host);
         if (world.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, above * 3f, drive.GroundLayers, false, drive.Transform))

@@ -6,8 +6,8 @@ namespace Stiltway.Host.Vehicles;
 /// <summary>
 /// What a wheeled vehicle is: body, wheels, suspension, tyres, engine and gears, brakes and steering
 /// (docs/VEHICLES.md explains the model behind each number). Units: metres, kilograms, seconds, newtons,
-/// degrees, km/h for speeds. A <see cref="VehicleDrive"/> reads its spec when the spec is assigned: after
-/// changing a spec, assign it again. The presets return a fresh spec each time.
+/// degrees, km/h for speeds. A <see cref="VehicleDrive"/> reads these numbers when they are assigned to it:
+/// after changing them, assign the object again. The presets return a fresh object each time.
 /// </summary>
 public sealed class VehicleSpec : ICopyable
 {
@@ -29,7 +29,7 @@ public sealed class VehicleSpec : ICopyable
 
     // ---- wheels, suspension and tyres ----
 
-    public WheelSpec[] Wheels { get; set; } = Array.Empty<WheelSpec>();
+    public WheelSetup[] Wheels { get; set; } = Array.Empty<WheelSetup>();
 
     /// <summary>Suspension rest length (full travel), metres.</summary>
     public float SuspensionTravel { get; set; } = 0.2f;
@@ -112,7 +112,7 @@ public sealed class VehicleSpec : ICopyable
 
     // ---- speed caps ----
 
-    /// <summary>Default forward cap of a drive given this spec, km/h.</summary>
+    /// <summary>Default forward cap of a drive given these numbers, km/h.</summary>
     public float MaxSpeedForward { get; set; } = 80f;
 
     /// <summary>Default reverse cap, km/h (positive).</summary>
@@ -133,7 +133,7 @@ public sealed class VehicleSpec : ICopyable
     public VehicleSpec Clone()
     {
         var copy = (VehicleSpec)MemberwiseClone();
-        copy.Wheels = (WheelSpec[])Wheels.Clone();
+        copy.Wheels = (WheelSetup[])Wheels.Clone();
         copy.TorqueCurve = (TorquePoint[])TorqueCurve.Clone();
         copy.GearRatios = (float[])GearRatios.Clone();
         return copy;

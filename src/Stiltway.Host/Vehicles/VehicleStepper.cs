@@ -93,7 +93,7 @@ internal sealed class VehicleStepper
         for (int i = 0; i < wheels.Count; i++)
         {
             VehicleWheel w = wheels[i];
-            w.SteerAngle = w.Spec.Steers ? VehicleGeometry.WheelSteerAngle(t, w.Spec.Position, angle) : 0f;
+            w.SteerAngle = w.Setup.Steers ? VehicleGeometry.WheelSteerAngle(t, w.Setup.Position, angle) : 0f;
         }
     }
 

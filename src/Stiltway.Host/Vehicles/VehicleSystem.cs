@@ -9,7 +9,7 @@ namespace Stiltway.Host.Vehicles;
 /// The vehicles of one physics world. Their step runs in the Jitter2 world's pre-step, that is inside
 /// <see cref="PhysicsWorld.Step"/> after every fixed-step hook and after the rigid bodies took their
 /// transforms and forces, and before collisions are found: inputs set in a fixed-step hook act on the
-/// same step. Spec changes that need the body rebuilt wait for the post-step.
+/// same step. Changes that need the body rebuilt (a new centre of mass) wait for the post-step.
 /// </summary>
 internal sealed class VehicleSystem
 {

@@ -1,8 +1,8 @@
 namespace Stiltway.Host.Vehicles;
 
 /// <summary>
-/// A spec's numbers as the step uses them: checked (no negative masses, empty arrays allowed) and with
-/// the derived values worked out once when the spec is assigned.
+/// A <see cref="VehicleSpec"/>'s numbers as the step uses them: checked (no negative masses, empty arrays
+/// allowed) and with the derived values worked out once when the numbers are assigned.
 /// </summary>
 internal sealed class VehicleTuning
 {
@@ -67,7 +67,7 @@ internal sealed class VehicleTuning
         t.ShiftUpRpm = Math.Clamp(Finite(s.ShiftUpRpm, t.RedlineRpm), t.IdleRpm, t.RedlineRpm);
         t.ShiftDownRpm = Math.Clamp(Finite(s.ShiftDownRpm, t.IdleRpm), t.IdleRpm, t.ShiftUpRpm);
         Array.Sort(t.TorqueCurve, static (a, b) => a.Rpm.CompareTo(b.Rpm));
-        SetWheelGeometry(t, s.Wheels ?? Array.Empty<WheelSpec>());
+        SetWheelGeometry(t, s.Wheels ?? Array.Empty<WheelSetup>());
         return t;
     }
 
@@ -106,14 +106,14 @@ internal sealed class VehicleTuning
         return MaxSteer + ((HighSpeedSteer - MaxSteer) * k);
     }
 
-    private static void SetWheelGeometry(VehicleTuning t, WheelSpec[] wheels)
+    private static void SetWheelGeometry(VehicleTuning t, WheelSetup[] wheels)
     {
         float radiusSum = 0f;
         float pivotSum = 0f;
         float steeredSum = 0f;
         int pivots = 0;
         int steered = 0;
-        foreach (WheelSpec w in wheels)
+        foreach (WheelSetup w in wheels)
         {
             if (w.Driven)
             {

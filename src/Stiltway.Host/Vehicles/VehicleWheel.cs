@@ -18,14 +18,15 @@ public sealed class VehicleWheel : ICopyable
     private bool baseCaptured;
     private Quaternion baseRotation = Quaternion.Identity;
 
-    internal VehicleWheel(WheelSpec spec, int index)
+    internal VehicleWheel(WheelSetup setup, int index)
     {
-        Spec = spec;
+        Setup = setup;
         Index = index;
-        LocalCentre = spec.Position;
+        LocalCentre = setup.Position;
     }
 
-    public WheelSpec Spec { get; }
+    /// <summary>Where the wheel is and what it does, as the vehicle's wheel list gives it.</summary>
+    public WheelSetup Setup { get; }
 
     public int Index { get; }
 
@@ -139,7 +140,7 @@ public sealed class VehicleWheel : ICopyable
 
     object ICopyable.CopyFor(CopyMap map)
     {
-        var copy = new VehicleWheel(Spec, Index)
+        var copy = new VehicleWheel(Setup, Index)
         {
             visual = visual is null ? null : map.Remap(visual),
             baseCaptured = baseCaptured,

@@ -71,8 +71,8 @@ internal sealed class WheelSolver
         for (int i = 0; i < wheels.Count; i++)
         {
             VehicleWheel w = wheels[i];
-            Vector3 mount = frame.Centre + Vector3.Transform(w.Spec.Position - comLocal, frame.Rotation);
-            float reach = t.Travel + w.Spec.Radius;
+            Vector3 mount = frame.Centre + Vector3.Transform(w.Setup.Position - comLocal, frame.Rotation);
+            float reach = t.Travel + w.Setup.Radius;
             float previous = w.CompressionMetres;
             w.WasGrounded = w.IsGrounded && continuous;
             if (physics.Raycast(mount, down, out RaycastHit hit, reach, layers, false, root))
@@ -101,7 +101,7 @@ internal sealed class WheelSolver
             }
 
             w.Compression = w.CompressionMetres / t.Travel;
-            w.LocalCentre = w.Spec.Position - (Vector3.UnitY * (t.Travel - w.CompressionMetres));
+            w.LocalCentre = w.Setup.Position - (Vector3.UnitY * (t.Travel - w.CompressionMetres));
         }
     }
 
@@ -159,14 +159,14 @@ internal sealed class WheelSolver
         float longTarget = vLong + (Vector3.Dot(gravity, along) * dt);
         float resist = (f.Brake * t.BrakeDeceleration * share) + (t.RollingResistance * load);
         float sideGrip = 1f;
-        if (w.Spec.Handbrake && f.Handbrake > 0f)
+        if (w.Setup.Handbrake && f.Handbrake > 0f)
         {
             resist += f.Handbrake * t.Grip * load;
             sideGrip = MathF.Max(LeastSideGrip, 1f + ((t.HandbrakeSideGrip - 1f) * f.Handbrake));
         }
 
         float push = 0f;
-        if (w.Spec.Driven && t.DrivenCount > 0)
+        if (w.Setup.Driven && t.DrivenCount > 0)
         {
             resist += f.EngineBraking / t.DrivenCount;
             push = f.Drive / t.DrivenCount;
@@ -189,8 +189,8 @@ internal sealed class WheelSolver
             fLat *= scale;
         }
 
-        bool locked = w.Spec.Handbrake && f.Handbrake > 0.5f;
-        w.SpinSpeed = locked ? 0f : vLong / w.Spec.Radius * Rotations.Rad2Deg;
+        bool locked = w.Setup.Handbrake && f.Handbrake > 0.5f;
+        w.SpinSpeed = locked ? 0f : vLong / w.Setup.Radius * Rotations.Rad2Deg;
         return ((along * fLong) + (side * fLat) + (frame.Up * load)) * dt;
     }
 

@@ -17,7 +17,7 @@ public class VehicleAllocationTests
             VehicleDrive d = Vehicle(t.Host, i % 2 == 0 ? VehicleSpec.Taxi : VehicleSpec.CityBus, new Vector3(i * 40f, 0.1f, 0f));
             foreach (VehicleWheel w in d.Wheels)
             {
-                w.VisualTransform = d.SceneObject.CreateChild("Wheel" + w.Index, w.Spec.Position).Transform;
+                w.VisualTransform = d.SceneObject.CreateChild("Wheel" + w.Index, w.Setup.Position).Transform;
             }
 
             d.SteerInput = 0.6f;

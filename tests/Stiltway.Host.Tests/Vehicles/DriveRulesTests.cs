@@ -126,7 +126,7 @@ public class DriveRulesTests
         Seconds(t, 1f);
 
         Assert.True(start - taxi.Speed > 3f, $"slowed by {start - taxi.Speed} m/s in a second");
-        Assert.All(taxi.Wheels, w => Assert.True(w.Spec.Handbrake == (w.SpinSpeed == 0f), $"wheel {w.Index} spins at {w.SpinSpeed} grounded {w.IsGrounded} load {w.Load} speed {taxi.Speed}"));
+        Assert.All(taxi.Wheels, w => Assert.True(w.Setup.Handbrake == (w.SpinSpeed == 0f), $"wheel {w.Index} spins at {w.SpinSpeed} grounded {w.IsGrounded} load {w.Load} speed {taxi.Speed}"));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class DriveRulesTests
         var baseTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); // a cylinder mesh laid on its side
         foreach (VehicleWheel w in bus.Wheels)
         {
-            SceneObject mesh = bus.SceneObject.CreateChild("Wheel" + w.Index, w.Spec.Position);
+            SceneObject mesh = bus.SceneObject.CreateChild("Wheel" + w.Index, w.Setup.Position);
             mesh.Transform.LocalRotation = baseTurn;
             w.VisualTransform = mesh.Transform;
         }
@@ -156,12 +156,12 @@ public class DriveRulesTests
         {
             Assert.True(w.IsGrounded && w.Compression > 0.2f && w.Compression < 0.8f, $"wheel {w.Index} at {w.Compression}");
             Assert.True(w.Load > 20_000f, $"wheel {w.Index} load {w.Load}");
-            float rolling = bus.Speed / w.Spec.Radius * Rotations.Rad2Deg;
+            float rolling = bus.Speed / w.Setup.Radius * Rotations.Rad2Deg;
             Assert.InRange(w.SpinSpeed, rolling * 0.85f, rolling * 1.15f);
 
             Transform mesh = w.VisualTransform!;
             Assert.Equal(w.LocalCentre, mesh.LocalPosition);
-            Assert.Equal(w.Spec.Position.Y - (bus.Spec.SuspensionTravel * (1f - w.Compression)), mesh.LocalPosition.Y, 3);
+            Assert.Equal(w.Setup.Position.Y - (bus.Spec.SuspensionTravel * (1f - w.Compression)), mesh.LocalPosition.Y, 3);
             Quaternion expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * Rotations.Deg2Rad)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * Rotations.Deg2Rad) * baseTurn;
             Assert.True(Rotations.Angle(expected, mesh.LocalRotation) < 0.01f, $"wheel {w.Index}");
@@ -169,12 +169,12 @@ public class DriveRulesTests
     }
 
     [Fact]
-    public void A_copied_vehicle_has_its_own_spec_and_wheels_whose_visuals_point_into_the_copy()
+    public void A_copied_vehicle_has_its_own_numbers_and_wheels_whose_visuals_point_into_the_copy()
     {
         using var t = new TestHost();
         Ground(t.Host);
         VehicleDrive original = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(0f, 0.1f, 0f));
-        SceneObject mesh = original.SceneObject.CreateChild("WheelFL", original.Wheels[0].Spec.Position);
+        SceneObject mesh = original.SceneObject.CreateChild("WheelFL", original.Wheels[0].Setup.Position);
         original.Wheels[0].VisualTransform = mesh.Transform;
         Steps(t, 25);
 

@@ -19,24 +19,24 @@ internal static class VehicleScene
         return ground;
     }
 
-    public static VehicleDrive Vehicle(GameHost host, VehicleSpec spec, Vector3 position, float headingDegrees = 0f, string? name = null)
+    public static VehicleDrive Vehicle(GameHost host, VehicleSpec design, Vector3 position, float headingDegrees = 0f, string? name = null)
     {
-        SceneObject root = host.CreateObject(name ?? spec.Name, position);
+        SceneObject root = host.CreateObject(name ?? design.Name, position);
         root.Transform.Rotation = Rotations.Euler(0f, headingDegrees, 0f);
         root.AddComponent<Rigidbody>();
         BoxCollider box = root.AddComponent<BoxCollider>();
-        box.Size = spec.BodySize;
-        box.Centre = spec.BodyCentre;
+        box.Size = design.BodySize;
+        box.Centre = design.BodyCentre;
         VehicleDrive drive = root.AddComponent<VehicleDrive>();
-        drive.Spec = spec;
+        drive.Spec = design;
         return drive;
     }
 
     /// <summary>A vehicle on flat ground, settled on its springs for a second.</summary>
-    public static VehicleDrive Parked(TestHost t, VehicleSpec spec, float headingDegrees = 0f)
+    public static VehicleDrive Parked(TestHost t, VehicleSpec design, float headingDegrees = 0f)
     {
         Ground(t.Host);
-        VehicleDrive drive = Vehicle(t.Host, spec, new Vector3(0f, 0.1f, 0f), headingDegrees);
+        VehicleDrive drive = Vehicle(t.Host, design, new Vector3(0f, 0.1f, 0f), headingDegrees);
         Steps(t, 50);
         return drive;
     }

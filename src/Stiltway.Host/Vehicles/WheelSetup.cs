@@ -12,4 +12,4 @@ namespace Stiltway.Host.Vehicles;
 /// <param name="Steers">Turned by the steering (with Ackermann geometry about the unsteered axle).</param>
 /// <param name="Driven">Receives engine torque.</param>
 /// <param name="Handbrake">Locked by the handbrake (the rear axle).</param>
-public readonly record struct WheelSpec(Vector3 Position, float Radius, bool Steers, bool Driven, bool Handbrake);
+public readonly record struct WheelSetup(Vector3 Position, float Radius, bool Steers, bool Driven, bool Handbrake);
