@@ -126,8 +126,8 @@ internal sealed class AdOverlay
     {
         Backdrop(width, height);
         float s = scale;
-        Raylib.DrawCircleV(new Vector2(width * 0.74f, height * 0.34f), 90f * s, new Color(255, 196, 84, 255));
-        Raylib.DrawCircleV(new Vector2(width * 0.74f, height * 0.34f), 120f * s, new Color(255, 196, 84, 50));
+        Raylib.DrawCircleV(new Vector2(width * 0.85f, height * 0.42f), 90f * s, new Color(255, 196, 84, 255));
+        Raylib.DrawCircleV(new Vector2(width * 0.85f, height * 0.42f), 120f * s, new Color(255, 196, 84, 50));
         Skyline(width, height, s);
         DrawBusIcon(new Rectangle((width * 0.5f) - (150f * s), height * 0.69f, 300f * s, 110f * s));
         Words(GameName, new Rectangle(0f, height * 0.12f, width, 110f * s), 96f * s, true, TextAlignment.MiddleCenter, Ink);
