@@ -62,7 +62,7 @@ public class VehicleAudio : Behaviour
         float span = MathF.Max(1f, t.RedlineRpm - t.IdleRpm);
         float k = Math.Clamp((d.EngineRpm - t.IdleRpm) / span, 0f, 1f);
         s.Pitch = IdlePitch + ((RedlinePitch - IdlePitch) * k);
-        float throttle = d.Enabled ? MathF.Abs(d.ThrottleInput) : 0f;
+        float throttle = d.Enabled ? MathF.Min(1f, MathF.Abs(d.ThrottleInput)) : 0f;
         s.Volume = IdleVolume + ((FullThrottleVolume - IdleVolume) * throttle);
         if (!s.IsClipPlaying && s.IsActiveAndEnabled)
         {

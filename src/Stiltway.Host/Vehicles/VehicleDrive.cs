@@ -13,7 +13,8 @@ namespace Stiltway.Host.Vehicles;
 /// so inputs written in a fixed-step hook act on that same step; see docs/VEHICLES.md.
 /// </summary>
 /// <remarks>
-/// Steer and throttle are clamped to -1..1, brake and handbrake to 0..1. A negative throttle while rolling
+/// Steer and throttle may be written beyond ±1 and read back as written; the step uses them clamped to -1..1.
+/// Brake and handbrake are clamped to 0..1 when written. A negative throttle while rolling
 /// forward faster than <see cref="DirectionChangeKmh"/> brakes instead (and a positive one while reversing);
 /// below it the gearbox selects reverse (or first). A disabled drive ignores its inputs and holds its brakes,
 /// as a parked vehicle does: its springs and tyres still work, so it stands on its wheels.
@@ -64,20 +65,20 @@ public class VehicleDrive : Behaviour
         BuildWheels(design);
     }
 
-    /// <summary>Steering, right positive; clamped to -1..1 (full lock at the current speed).</summary>
+    /// <summary>Steering, right positive; kept as written, used clamped to -1..1 (±1 is full lock at the current speed).</summary>
     public float SteerInput
     {
         get => steerInput;
-        set => steerInput = Sane(value);
+        set => steerInput = Finite(value);
     }
 
-    /// <summary>Throttle, negative to drive backwards; clamped to -1..1.</summary>
+    /// <summary>Throttle, negative to drive backwards; kept as written, used clamped to -1..1.</summary>
     public float ThrottleInput
     {
         get => throttleInput;
         set
         {
-            throttleInput = Sane(value);
+            throttleInput = Finite(value);
             if (throttleInput != 0f && IsActiveAndEnabled && rigidbody is { IsMissing: false } rb && rb.IsSleeping)
             {
                 rb.WakeUp();
@@ -89,14 +90,14 @@ public class VehicleDrive : Behaviour
     public float BrakeInput
     {
         get => brakeInput;
-        set => brakeInput = Math.Clamp(Sane(value), 0f, 1f);
+        set => brakeInput = Math.Clamp(Finite(value), 0f, 1f);
     }
 
     /// <summary>0..1: locks the rear (handbrake) wheels and loosens their sideways grip.</summary>
     public float HandbrakeInput
     {
         get => handbrakeInput;
-        set => handbrakeInput = Math.Clamp(Sane(value), 0f, 1f);
+        set => handbrakeInput = Math.Clamp(Finite(value), 0f, 1f);
     }
 
     /// <summary>Signed speed along the vehicle's forward axis, m/s.</summary>
@@ -310,5 +311,5 @@ public class VehicleDrive : Behaviour
         wheels = built;
     }
 
-    private static float Sane(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 }

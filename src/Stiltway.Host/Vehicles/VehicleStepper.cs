@@ -43,8 +43,8 @@ internal sealed class VehicleStepper
         Vector3 velocity = body.Velocity;
         float speed = Vector3.Dot(velocity, forward);
 
-        Steer(drive, t, wheels, driving ? drive.SteerInput : float.NaN, speed, dt);
-        float throttle = driving ? drive.ThrottleInput : 0f;
+        Steer(drive, t, wheels, driving ? Math.Clamp(drive.SteerInput, -1f, 1f) : float.NaN, speed, dt);
+        float throttle = driving ? Math.Clamp(drive.ThrottleInput, -1f, 1f) : 0f;
         float brake = driving ? drive.BrakeInput : 1f;
         float handbrake = driving ? drive.HandbrakeInput : 0f;
         float driveForce = Drive(drive, t, ref throttle, ref brake, speed, dt, out float engineBraking);

@@ -33,6 +33,23 @@ public class DriveRulesTests
         Assert.True(pedal.Speeds[1] > 0.01f, $"speed after the step {pedal.Speeds[1]}");
     }
 
+    [Theory]
+    [InlineData(2f, 1f)]
+    [InlineData(-5f, -1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void Steering_beyond_full_reads_back_as_written_and_steers_at_full_lock(float input, float used)
+    {
+        using var t = new TestHost();
+        VehicleDrive taxi = Parked(t, VehicleSpec.Taxi);
+        taxi.SteerInput = input;
+        taxi.BrakeInput = 7f;
+        Seconds(t, 1f);
+
+        Assert.Equal(input, taxi.SteerInput);
+        Assert.Equal(1f, taxi.BrakeInput);
+        Assert.Equal(used * taxi.Spec.MaxSteerAngle, taxi.SteerAngle, 2);
+    }
+
     [Fact]
     public void A_disabled_drive_ignores_its_inputs_holds_its_brakes_and_still_stands_on_its_wheels()
     {
