@@ -11,6 +11,7 @@ namespace Stiltway.Bench.Core;
 /// running sequences, one fixed step per frame. Allocated bytes per frame should be 0.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmark
 {
     private GameHost host = null!;
