@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Stiltway.Game.Vehicle;
+
+/// <summary>Slides the left wheel group along its own right axis while the bus stands up.</summary>
+public class LeftTyreScript : LocalAxisMover
+{
+    protected override Vector3 LocalAxis => Vector3.UnitX;
+}
