@@ -17,7 +17,7 @@ public sealed class DialogsHubTests
         using var m = new MissionScene();
         Assert.Equal(0f, m.Host.Time.Scale);
         Assert.True(m.Panel("DialogMission").ActiveSelf);
-        Assert.True(Combat.DestroyController.canPlayerAttack);
+        Assert.True(Stiltway.Game.Combat.DestroyController.canPlayerAttack);
 
         m.Hub.Tscale1();
 
