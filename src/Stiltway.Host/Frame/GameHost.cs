@@ -448,7 +448,7 @@ public sealed class GameHost : IDisposable
     {
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroys[i].At <= Time.ScaledClock)
+            if (delayedDestroys[i].At <= Time.ScaledClock + SequenceRunner.ClockTolerance)
             {
                 HostObject target = delayedDestroys[i].Target;
                 delayedDestroys.RemoveAt(i);

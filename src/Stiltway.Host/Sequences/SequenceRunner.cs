@@ -10,6 +10,10 @@ namespace Stiltway.Host.Sequences;
 /// </summary>
 public sealed class SequenceRunner
 {
+    // Frame times are floats summed into a double clock, so a wait of exactly n frames can fall a
+    // hair short of its deadline; anything this close counts as arrived.
+    internal const double ClockTolerance = 1e-5;
+
     private static readonly Predicate<Sequence> IsFinished = s => !s.IsRunning;
 
     private readonly GameHost host;
@@ -209,9 +213,9 @@ public sealed class SequenceRunner
             case WaitKind.NextFrame:
                 return true;
             case WaitKind.ScaledSeconds:
-                return time.ScaledClock >= s.Until;
+                return time.ScaledClock >= s.Until - ClockTolerance;
             case WaitKind.RealSeconds:
-                return time.RealClock >= s.Until;
+                return time.RealClock >= s.Until - ClockTolerance;
             case WaitKind.Inner:
                 return s.Inner is null || !s.Inner.IsRunning;
             case WaitKind.Pending:

@@ -22,6 +22,21 @@ public class SequenceTests
         Assert.Equal(scale == 0f ? 0 : 33, w.FixedSteps);
     }
 
+    [Theory]
+    [InlineData(1.4f, 0.01f, 140)]
+    [InlineData(1.95f, 0.05f, 39)]
+    [InlineData(2.9f, 1f / 60f, 174)]
+    public void A_wait_of_a_whole_number_of_frames_ends_on_that_frame(float seconds, float frame, int frames)
+    {
+        using var t = new TestHost();
+        var w = t.Host.CreateObject("w").AddComponent<Waiter>();
+        w.StartSequence(w.Scaled(seconds));
+        t.Step(frames - 1, frame);
+        Assert.DoesNotContain("scaled", w.Done);
+        t.Step(1, frame);
+        Assert.Contains("scaled", w.Done);
+    }
+
     [Fact]
     public void Wait_zero_seconds_and_yield_null_resume_on_the_next_frame()
     {
