@@ -1,14 +1,23 @@
 using Stiltway.Host.Scenes;
+using Stiltway.Scenes.FirstRoute;
+using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Showroom;
 
 namespace Stiltway.Scenes;
 
-/// <summary>The game's scenes in build order. Code finds a scene by name, never by a fixed index.</summary>
+/// <summary>
+/// The game's scenes in build order (docs/BUILD-ORDER.md says why each sits where it does: the mission
+/// clock's limits and the delivery quotas are tables by build index). Code finds a scene by name.
+/// </summary>
 public static class BuildList
 {
     public static void Register(SceneList scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Add(StartupScene.Name, StartupScene.Build);
+        scenes.Add(MainMenuScene.Name, MainMenuScene.Build);
+        scenes.Add(ModeSelectScene.Name, ModeSelectScene.Build);
+        scenes.Add(FirstRouteScene.Name, FirstRouteScene.Build);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
     }
 }

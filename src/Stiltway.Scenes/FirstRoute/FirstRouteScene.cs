@@ -1,0 +1,136 @@
+using System.Numerics;
+using Stiltway.Game.Core;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Particles;
+using Stiltway.Host.Physics;
+using Stiltway.Host.Rendering;
+using Stiltway.Host.Vehicles;
+using Stiltway.Scenes.Mission;
+using Stiltway.Scenes.Prefabs;
+
+namespace Stiltway.Scenes.FirstRoute;
+
+/// <summary>
+/// "FirstRoute": the bus down a city street, through a strip of cones (touch one and the run fails), over a
+/// stunt hump (slow-motion side camera) to the finish zone. Starter <see cref="startmission"/>.
+/// </summary>
+public static class FirstRouteScene
+{
+    public const string Name = "FirstRoute";
+    public const float HurdleStart = 90f;
+    public const float HurdleEnd = 130f;
+    public const float HurdleHalfGap = 3.4f;
+    public const float RampStart = 180f;
+    public const float FinishZ = 320f;
+
+    private const float RoadLength = 360f;
+
+    public static readonly MissionBrief Brief = new(
+        "FIRST ROUTE",
+        "Drive the bus to the green finish zone. Keep clear of the cones in the narrow strip, then take the hump at speed.",
+        "CITY BUS",
+        "Route driven on time. The passengers loved the hump!",
+        "You touched a cone in the narrow strip. Keep the bus between the cones.");
+
+    public static void Build(GameHost host)
+    {
+        var world = new MissionWorld(host);
+        world.Ground();
+        world.Road(new Vector3(0f, 0f, -20f), RoadLength + 40f);
+        world.Street(-10f, RoadLength, 10.5f, 1);
+        MissionRig rig = GameplayFurniture.Build(host, Brief);
+
+        SceneObject bus = MissionVehicle.Create(host, world.Kit, "Buss", VehicleSpec.CityBus, new Colour(1f, 0.74f, 0.12f), new Vector3(0f, 0f, 4f));
+        MissionVehicle.Manager(host, bus, rig.CameraRig, frozen: true);
+        MissionVehicle.Sensor(host, bus, "MissionCompleteObject", new Vector3(2f, 2f, 4f));
+        MissionFailed_QT19 hurdles = MissionVehicle.Sensor(host, bus, "HurdleSensor", VehicleSpec.CityBus.BodySize).AddComponent<MissionFailed_QT19>();
+        hurdles.controlls = rig.GameControls;
+        hurdles.MainCamera = rig.Camera;
+
+        SceneObject starter = host.CreateObject("MissionStarter");
+        startmission start = starter.AddComponent<startmission>();
+        start.missionDialoge = rig.DialogMission;
+        start.gamecontrols = rig.GameControls;
+        start.pauseButton = rig.PauseButton;
+        rig.MissionStart.Bind(start, nameof(startmission.StartMission));
+
+        HurdleStrip(host, world);
+        StuntHump(host, world);
+        Finish(host, world, rig, bus);
+    }
+
+    /// <summary>Two lines of cones tagged "Hurdel" a little over a bus width apart.</summary>
+    private static void HurdleStrip(GameHost host, MissionWorld world)
+    {
+        var orange = new Material("Cone", new Colour(1f, 0.45f, 0.08f));
+        Mesh cone = MeshFactory.Cone(0.35f, 0.9f, 10, "Cone");
+        for (float z = HurdleStart; z <= HurdleEnd; z += 4f)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                SceneObject c = Parts.Mesh(host, "Cone", null, cone, orange, new Vector3(side * HurdleHalfGap, 0.45f, z));
+                c.Tag = "Hurdel";
+                BoxCollider box = c.AddComponent<BoxCollider>();
+                box.Size = new Vector3(0.7f, 0.9f, 0.7f);
+                box.IsTrigger = true;
+            }
+        }
+
+        world.Zone("Strip Sign", new Vector3(0f, 0f, HurdleStart - 8f), new Vector3(7f, 0.1f, 2f), world.Glow);
+    }
+
+    /// <summary>A hump (up, flat, down) with the stunt trigger over its top and the side viewpoint.</summary>
+    private static void StuntHump(GameHost host, MissionWorld world)
+    {
+        const float rise = 0.8f;
+        const float run = 12f;
+        float slope = MathF.Atan2(rise, run) * Rotations.Rad2Deg;
+        float length = MathF.Sqrt((rise * rise) + (run * run));
+        var ramp = new Material("Ramp", new Colour(0.95f, 0.78f, 0.2f));
+        world.Block("Ramp Up", new Vector3(0f, (rise * 0.5f) - 0.5f, RampStart + (run * 0.5f)), new Vector3(8f, 1f, length + 0.2f), ramp, Rotations.Euler(-slope, 0f, 0f));
+        world.Block("Ramp Top", new Vector3(0f, rise - 0.5f, RampStart + run + 4f), new Vector3(8f, 1f, 8f), world.Concrete);
+        world.Block("Ramp Down", new Vector3(0f, (rise * 0.5f) - 0.5f, RampStart + run + 8f + (run * 0.5f)), new Vector3(8f, 1f, length + 0.2f), ramp, Rotations.Euler(slope, 0f, 0f));
+
+        SceneObject view = host.CreateObject("StuntCam", new Vector3(0f, 1f, RampStart + run + 4f));
+        view.Transform.LocalRotation = Rotations.Euler(0f, 110f, 0f);
+        view.SetActive(false);
+        SceneObject trigger = world.Zone("StuntTrigger", new Vector3(0f, rise, RampStart + run + 2f), new Vector3(8f, 3f, 3f), null);
+        trigger.AddComponent<StuntsColiderr>().stuntcam = view.Transform;
+    }
+
+    private static void Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject bus)
+    {
+        world.Gantry("Finish Gantry", FinishZ + 6f, 9f, "FINISH");
+        SceneObject zone = world.Zone("FinishZone", new Vector3(0f, 0f, FinishZ), new Vector3(8f, 4f, 10f), world.GoalGlow);
+        MissionComplete_QT19 finish = zone.AddComponent<MissionComplete_QT19>();
+        finish.car = bus.GetComponent<Rigidbody>();
+        finish.Controlls = rig.GameControls;
+        finish.MainCamera = rig.Camera;
+
+        SceneObject holder = host.CreateObject("FinishCamera", new Vector3(-9f, 5f, FinishZ - 14f));
+        SceneObject point = host.CreateObject("FinishViewpoint", holder.Transform);
+        point.Transform.LocalPosition = Vector3.Zero;
+        point.Transform.LookAt(new Vector3(0f, 1.5f, FinishZ));
+        holder.SetActive(false);
+        finish.parentFixedPosition = holder;
+        finish.targertFixedPos = point;
+
+        SceneObject confetti = host.CreateObject("FinishPart", new Vector3(0f, 7f, FinishZ + 6f));
+        ParticleSystem burst = confetti.AddComponent<ParticleSystem>();
+        burst.StartLifetime = 3f;
+        burst.StartSpeed = 6f;
+        burst.StartSize = 0.3f;
+        burst.RateOverTime = 60f;
+        burst.ConeAngle = 60f;
+        burst.GravityModifier = 0.4f;
+        burst.StartColour = new Colour(1f, 0.85f, 0.2f);
+        burst.EndColour = new Colour(0.3f, 0.9f, 0.5f, 0f);
+        burst.MaxParticles = 200;
+        burst.SimulationSpace = SimulationSpace.World;
+        confetti.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
+        confetti.SetActive(false);
+        finish.FinishPart = confetti;
+    }
+}

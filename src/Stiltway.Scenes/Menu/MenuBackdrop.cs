@@ -1,0 +1,28 @@
+using System.Numerics;
+using Stiltway.Host.Cameras;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
+using Stiltway.Scenes.Mission;
+using Stiltway.Scenes.Prefabs;
+
+namespace Stiltway.Scenes.Menu;
+
+/// <summary>The street behind the menus: a road between buildings, seen from low and to the side.</summary>
+public static class MenuBackdrop
+{
+    public static void Build(GameHost host)
+    {
+        var world = new MissionWorld(host);
+        world.Ground();
+        world.Road(new Vector3(0f, 0f, -20f), 200f);
+        world.Street(-10f, 160f, 10.5f, 2);
+        ShowroomBus.Create(host, world.Kit, new Vector3(1.5f, 0f, 18f));
+        SceneObject camera = host.CreateObject(MissionNames.Camera, new Vector3(-3.5f, 3.2f, 2f));
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.LookAt(new Vector3(2f, 3f, 24f));
+        Camera lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 55f;
+        lens.ClearColour = new Colour(0.5f, 0.72f, 0.95f);
+    }
+}
