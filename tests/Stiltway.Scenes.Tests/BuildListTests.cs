@@ -38,7 +38,7 @@ public class BuildListTests
         BuildList.Register(host.Scenes);
         host.Scenes.Load(scene);
         host.Run(120);
-        Assert.Equal(scene, host.Scenes.CurrentName);
+        Assert.Equal(scene == Menu.StartupScene.Name ? Menu.MainMenuScene.Name : scene, host.Scenes.CurrentName); // start-up hands over at once
         Assert.DoesNotContain(log.Lines, line => line.Contains("Exception", StringComparison.Ordinal) || line.Contains("failed to build", StringComparison.Ordinal));
     }
 

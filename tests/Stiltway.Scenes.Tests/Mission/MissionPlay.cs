@@ -1,0 +1,69 @@
+using Stiltway.Game.Core;
+using Stiltway.Game.Menus;
+using Stiltway.Game.Vehicle;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Headless;
+using Stiltway.Host.Input;
+using Stiltway.Host.Objects;
+
+namespace Stiltway.Scenes.Tests.Mission;
+
+/// <summary>The whole build, headless at 50 frames a second, opened on one scene; the game's run statics start fresh.</summary>
+internal sealed class MissionPlay : IDisposable
+{
+    public MissionPlay(string scene)
+    {
+        startmission.again = true;
+        startmission.isMissionStarted = false;
+        TimeController.isGamePaused = false;
+        TimeController.isTimeOver = false;
+        MissionOneSelection_QT19.SelectedPlayer = 0;
+        MissionOneSelection_QT19.MissionOpen = 0;
+        Controlshorizontal.SteeringEular = 0f;
+        Controlsvertical.SteeringEular = 0f;
+        Game = new HeadlessGame(BuildList.Register);
+        Game.FrameTime = 0.02f;
+        Game.LoadScene(scene);
+        Game.Step(2);
+    }
+
+    public HeadlessGame Game { get; }
+
+    public GameHost Host => Game.Host;
+
+    public float TimeScale => Host.Time.Scale;
+
+    public bool IsShown(string name) => Host.Find(name) is { ActiveInHierarchy: true };
+
+    public SceneObject Player(string name) => Game.FindRequired(name);
+
+    public void Click(string control)
+    {
+        Game.Click(control);
+        Game.Step();
+    }
+
+    /// <summary>Holds <paramref name="key"/> until <paramref name="until"/> holds (or the frames run out), then lets go.</summary>
+    public bool Hold(Key key, Func<bool> until, int maxFrames = 6000)
+    {
+        Game.PressKey(key);
+        bool reached = Game.StepUntil(until, maxFrames);
+        Game.ReleaseKey(key);
+        Game.Step();
+        return reached;
+    }
+
+    public bool Logged(string line) => Game.Lines.Contains(line);
+
+    public void AssertNoFault() =>
+        Assert.DoesNotContain(Game.Lines, line => line.StartsWith("Exception", StringComparison.Ordinal));
+
+    public void Dispose() => Game.Dispose();
+}
+
+/// <summary>The mission scenes share the game's statics, so their plays run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MissionPlays
+{
+    public const string Name = "Mission plays";
+}
