@@ -1,6 +1,7 @@
 using Stiltway.Host.Scenes;
 using Stiltway.Scenes.FirstRoute;
 using Stiltway.Scenes.Menu;
+using Stiltway.Scenes.RaceTrack;
 using Stiltway.Scenes.Showroom;
 
 namespace Stiltway.Scenes;
@@ -18,6 +19,7 @@ public static class BuildList
         scenes.Add(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Add(ModeSelectScene.Name, ModeSelectScene.Build);
         scenes.Add(FirstRouteScene.Name, FirstRouteScene.Build);
+        scenes.Add(RaceTrackScene.Name, RaceTrackScene.Build);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
     }
 }

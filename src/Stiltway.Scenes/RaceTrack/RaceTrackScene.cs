@@ -1,0 +1,140 @@
+using System.Numerics;
+using Stiltway.Game.Combat;
+using Stiltway.Game.Core;
+using Stiltway.Host.Cameras;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Interface;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Navigation;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
+using Stiltway.Host.Vehicles;
+using Stiltway.Scenes.Mission;
+using Stiltway.Scenes.Prefabs;
+
+namespace Stiltway.Scenes.RaceTrack;
+
+/// <summary>
+/// "RaceTrack": a straight drag race against two rival cars. Starter <see cref="StartGameMission"/>; the
+/// countdown, gears and end zones are <see cref="MissionFailed"/> on the player's car; the flag is
+/// <see cref="PlayerLostScript"/> (a rival there first loses the race) and the rivals drive by <see cref="GoalTarget"/>.
+/// </summary>
+public static class RaceTrackScene
+{
+    public const string Name = "RaceTrack";
+    public const float GoalZ = 300f;
+
+    /// <summary>The rivals' own layer, left out of their ground ray.</summary>
+    public const int RivalLayer = 8;
+
+    public static readonly MissionBrief Brief = new(
+        "RACE TRACK",
+        "Wait for GO, then race the two rival cars down the track. Cross the flag first and stay on the asphalt.",
+        "RED CAR",
+        "First across the flag. The crowd goes wild!",
+        "You left the track. Keep all four wheels on the asphalt.",
+        "RACE");
+
+    public static void Build(GameHost host)
+    {
+        var world = new MissionWorld(host);
+        world.Ground();
+        world.Road(new Vector3(0f, 0f, -20f), GoalZ + 60f, 14f);
+        world.Street(-10f, GoalZ + 40f, 16f, 5, 3);
+        MissionRig rig = GameplayFurniture.Build(host, Brief, LostPanel);
+
+        SceneObject car = MissionVehicle.Create(host, world.Kit, "Red_Car", VehicleSpec.SportsCar, new Colour(0.85f, 0.12f, 0.1f), new Vector3(0f, 0f, 2f));
+        MissionVehicle.Manager(host, car, rig.CameraRig, frozen: false);
+        rig.CameraRig.FollowDistance = 8f;
+        rig.CameraRig.FollowHeight = 3f;
+
+        SceneObject hud = host.CreateObject("RaceHud", rig.Hud);
+        hud.AddComponent<RectBox>().Stretch();
+        Image gearBack = InterfaceKit.Panel(host, "Speedometer", hud.Transform, new Vector2(1f, 1f), new Vector2(-28f, -24f), new Vector2(130f, 84f), InterfaceKit.PanelColour, 22f);
+        InterfaceKit.Label(host, "Caption", gearBack.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 20f), "GEAR", 14, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        Text gear = InterfaceKit.Label(host, "Gear", gearBack.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(120f, 50f), "N", 40, Colour.White, TextAlignment.MiddleCenter, bold: true);
+
+        SceneObject gridCamera = host.CreateObject("Grid Camera", new Vector3(-14f, 7f, -6f));
+        gridCamera.Transform.LookAt(new Vector3(0f, 0.5f, 10f));
+        Camera grid = gridCamera.AddComponent<Camera>();
+        grid.Depth = 5f;
+        grid.ClearColour = new Colour(0.5f, 0.72f, 0.95f);
+
+        SceneObject goal = world.Zone("DialogSuccess", new Vector3(0f, 0f, GoalZ), new Vector3(14f, 4f, 4f), world.GoalGlow);
+        world.Gantry("Flag Gantry", GoalZ, 14f, "FINISH");
+        SceneObject rival1 = Rival(host, world, "Car25", new Vector3(-4.5f, 0f, 2f), goal, new Colour(0.15f, 0.35f, 0.9f));
+        SceneObject rival2 = Rival(host, world, "Car_20", new Vector3(4.5f, 0f, 2f), goal, new Colour(0.95f, 0.85f, 0.2f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            world.Zone("DialogFailed", new Vector3(side * 10.5f, 0f, GoalZ * 0.5f), new Vector3(5f, 4f, GoalZ + 40f), null);
+        }
+
+        MissionFailed race = car.AddComponent<MissionFailed>();
+        race.DialogMission = rig.Camera;
+        race.Controlls = rig.GameControls;
+        race.PauseButton = rig.PauseButton;
+        race.Pause = rig.PauseButton;
+        race.SpeedooMeter = gearBack.SceneObject;
+        race.GairTExt = gear;
+        race.TimeBArTextt = rig.TimeLabel;
+        race.Car25 = rival1;
+        race.Car_20 = rival2;
+        race.Nitro = null;
+        (race.Three, race.Two, race.One, race.Go) = (Sign(host, hud.Transform, "Three", "3", true), Sign(host, hud.Transform, "Two", "2", false), Sign(host, hud.Transform, "One", "1", false), Sign(host, hud.Transform, "Go", "GO!", false));
+
+        PlayerLostScript lost = goal.AddComponent<PlayerLostScript>();
+        lost.MainCamnera = rig.Camera;
+        lost.Controlls = rig.GameControls;
+        lost.Pauser = rig.PauseButton;
+        lost.SpeedoMeter = gearBack.SceneObject;
+        lost.TimeBarText = rig.TimeLabel;
+        SceneObject view = host.CreateObject("FlagViewpoint", new Vector3(-12f, 5f, GoalZ - 16f));
+        view.Transform.LookAt(new Vector3(0f, 1f, GoalZ));
+        lost.targetFixedPositionen = view;
+
+        StartGameMission start = host.CreateObject("RaceStarter").AddComponent<StartGameMission>();
+        start.dialogMission = rig.DialogMission;
+        start.Controlls = hud;
+        start.carPlayer = car;
+        start.MainCamerA2 = gridCamera; // the hub's own camera stays live: it carries the hub
+        rig.MissionStart.Bind(start, nameof(StartGameMission.startGame));
+    }
+
+    private static SceneObject Rival(GameHost host, MissionWorld world, string name, Vector3 at, SceneObject goal, Colour paint)
+    {
+        SceneObject rival = host.CreateObject(name, at);
+        rival.Tag = "car";
+        Parts.Mesh(host, "Body", rival.Transform, world.Kit.Box, new Stiltway.Host.Rendering.Material(name + " Paint", paint), new Vector3(0f, 0.7f, 0f), scale: new Vector3(1.8f, 0.8f, 4.3f));
+        Parts.Mesh(host, "Cabin", rival.Transform, world.Kit.Box, new Stiltway.Host.Rendering.Material("Glass", new Colour(0.12f, 0.18f, 0.26f)), new Vector3(0f, 1.3f, -0.3f), scale: new Vector3(1.6f, 0.5f, 2f));
+        BoxCollider box = rival.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.8f, 1.2f, 4.3f);
+        box.Centre = new Vector3(0f, 0.7f, 0f);
+        rival.AddComponent<Rigidbody>().IsKinematic = true;
+        NavigationAgent agent = rival.AddComponent<NavigationAgent>();
+        agent.Speed = 11f;
+        agent.Acceleration = 3f;
+        agent.Radius = 1f;
+        rival.Layer = RivalLayer;
+        agent.GroundLayers = 1; // the default layer only: the agent's ground ray must not land on the rival itself
+        rival.AddComponent<GoalTarget>().GoalT = goal.Transform;
+        rival.SetActive(false);
+        return rival;
+    }
+
+    private static SceneObject Sign(GameHost host, Transform hud, string name, string text, bool shown)
+    {
+        Text label = InterfaceKit.Label(host, name, hud, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(400f, 180f), text, 150, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        label.SceneObject.SetActive(shown);
+        return label.SceneObject;
+    }
+
+    /// <summary>The card in the hub's nitro slot: a rival took the flag.</summary>
+    private static SceneObject LostPanel(GameHost host, Transform outer, MissionRig rig)
+    {
+        Transform card = MissionCards.Card(host, outer, "GetMoreNitros", "RACE LOST", "BEATEN TO THE FLAG", "A rival crossed the line first. Go flat out from GO and take the line.", MissionCards.Failure);
+        MissionCards.Buttons(host, card, MissionCards.Failure,
+            ("Restart", "RETRY", new[] { GameplayFurniture.Call(rig.Clock, nameof(TimeController.Btn_Restart)) }),
+            ("MainMenu", "MENU", new[] { GameplayFurniture.Call(rig.Hub, nameof(GameDialogs_QT19.Btn_Main)) }));
+        return card.Parent!.SceneObject;
+    }
+}
