@@ -109,7 +109,7 @@ public static class FirstRouteScene
         finish.Controlls = rig.GameControls;
         finish.MainCamera = rig.Camera;
 
-        SceneObject holder = host.CreateObject("FinishCamera", new Vector3(-9f, 5f, FinishZ - 14f));
+        SceneObject holder = host.CreateObject("FinishCamera", new Vector3(-2.5f, 7f, FinishZ - 20f));
         SceneObject point = host.CreateObject("FinishViewpoint", holder.Transform);
         point.Transform.LocalPosition = Vector3.Zero;
         point.Transform.LookAt(new Vector3(0f, 1.5f, FinishZ));
