@@ -1,4 +1,5 @@
 using Stiltway.Host.Scenes;
+using Stiltway.Scenes.DrivingTest;
 using Stiltway.Scenes.FirstRoute;
 using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.RaceTrack;
@@ -21,5 +22,6 @@ public static class BuildList
         scenes.Add(FirstRouteScene.Name, FirstRouteScene.Build);
         scenes.Add(RaceTrackScene.Name, RaceTrackScene.Build);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
+        scenes.Add(DrivingTestScene.Name, DrivingTestScene.Build);
     }
 }

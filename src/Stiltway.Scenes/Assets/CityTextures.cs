@@ -28,6 +28,10 @@ public static class CityTextures
         return t;
     }
 
+    /// <summary>Four metres of plain asphalt with a little grit, for roads without painted lines and car parks.</summary>
+    public static Texture Asphalt() =>
+        TextureFactory.Noise("Plain Asphalt", 128, 128, new Colour32(62, 64, 68), new Colour32(80, 82, 86), seed: 17, cell: 3);
+
     public static Texture Grass() =>
         TextureFactory.Noise("Grass", 128, 128, new Colour32(72, 122, 56), new Colour32(104, 152, 70), seed: 5, cell: 8);
 
