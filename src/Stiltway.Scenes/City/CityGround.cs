@@ -1,0 +1,54 @@
+using System.Numerics;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
+using Stiltway.Host.Rendering;
+using Stiltway.Scenes.Assets;
+using Stiltway.Scenes.Prefabs;
+
+namespace Stiltway.Scenes.City;
+
+/// <summary>The ground of a city: grass all round, asphalt under the grid, one ground collider, and barriers where the roads end.</summary>
+public static class CityGround
+{
+    public static void Build(GameHost host, CityKit kit, CityGrid grid)
+    {
+        Vector2 size = grid.Max - grid.Min;
+        Vector2 centre = (grid.Min + grid.Max) * 0.5f;
+        const float GrassSize = 1400f;
+        var grass = new Material("Meadow", new Colour(0.9f, 0.95f, 0.88f), CityTextures.Grass()) { TextureScale = new Vector2(GrassSize / 6f, GrassSize / 6f) };
+        Parts.Mesh(host, "Meadow", null, MeshFactory.Plane(GrassSize, GrassSize, name: "Meadow"), grass, new Vector3(centre.X, -0.03f, centre.Y));
+
+        var asphalt = kit.Asphalt.Copy();
+        asphalt.TextureScale = size / 4f;
+        Parts.Mesh(host, "Roads", null, MeshFactory.Plane(size.X, size.Y, name: "Roads"), asphalt, new Vector3(centre.X, 0f, centre.Y));
+
+        SceneObject ground = host.CreateObject("Ground", new Vector3(centre.X, 0f, centre.Y));
+        ground.AddComponent<GroundPlane>();
+
+        foreach (float x in grid.AvenueX)
+        {
+            RoadEnd(host, kit, new Vector3(x, 0f, grid.Min.Y + 0.5f), 0f, grid.RoadWidth);
+            RoadEnd(host, kit, new Vector3(x, 0f, grid.Max.Y - 0.5f), 0f, grid.RoadWidth);
+        }
+
+        foreach (float z in grid.StreetZ)
+        {
+            RoadEnd(host, kit, new Vector3(grid.Min.X + 0.5f, 0f, z), 90f, grid.RoadWidth);
+            RoadEnd(host, kit, new Vector3(grid.Max.X - 0.5f, 0f, z), 90f, grid.RoadWidth);
+        }
+    }
+
+    // A concrete wall with a striped board across a road where it leaves the city.
+    private static void RoadEnd(GameHost host, CityKit kit, Vector3 position, float yawDegrees, float width)
+    {
+        SceneObject wall = host.CreateObject("Road End", position);
+        wall.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
+        Parts.Mesh(host, "Wall", wall.Transform, kit.Box, kit.Concrete, new Vector3(0f, 0.45f, 0f), scale: new Vector3(width, 0.9f, 0.6f));
+        Parts.Mesh(host, "Board", wall.Transform, kit.Box, kit.BarrierBoard, new Vector3(0f, 1.15f, 0f), scale: new Vector3(width, 0.5f, 0.1f));
+        BoxCollider box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(width, 1.4f, 0.6f);
+        box.Centre = new Vector3(0f, 0.7f, 0f);
+    }
+}
