@@ -1,4 +1,5 @@
 using Stiltway.Host.Scenes;
+using Stiltway.Scenes.DeliveryYard;
 using Stiltway.Scenes.DrivingTest;
 using Stiltway.Scenes.FirstRoute;
 using Stiltway.Scenes.Menu;
@@ -21,6 +22,7 @@ public static class BuildList
         scenes.Add(ModeSelectScene.Name, ModeSelectScene.Build);
         scenes.Add(FirstRouteScene.Name, FirstRouteScene.Build);
         scenes.Add(RaceTrackScene.Name, RaceTrackScene.Build);
+        scenes.Add(DeliveryYardScene.Name, DeliveryYardScene.Build);
         scenes.Add(ShowroomScene.Name, ShowroomScene.Build);
         scenes.Add(DrivingTestScene.Name, DrivingTestScene.Build);
     }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Stiltway.Game.Core;
+using Stiltway.Host.Audio;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Interface;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Vehicles;
+using Stiltway.Scenes.Mission;
+using Stiltway.Scenes.Prefabs;
+using L = Stiltway.Scenes.DeliveryYard.DeliveryYardLayout;
+
+namespace Stiltway.Scenes.DeliveryYard;
+
+/// <summary>
+/// "DeliveryYard": collect drums down the lane and load the truck at the end, away from the fuel depot.
+/// The briefing card lets the fly-by (<see cref="Start_game"/>) go; it ends on a second card whose control
+/// starts the mission (<see cref="startmission"/>); <see cref="FlyByHold"/> keeps the clock still until then.
+/// The quota is <see cref="Failsucess"/> by build index (5: one truck, five drums).
+/// </summary>
+public static class DeliveryYardScene
+{
+    public const string Name = "DeliveryYard";
+    public const string SkipName = "Skip";
+    public const string StartName = "DeliveryStart";
+    public const string DialogName = "dialogmission";
+
+    public static readonly MissionBrief Brief = new(
+        "DELIVERY YARD",
+        "Take a look round the yard first: the drums to pick up, the fuel depot to keep away from and the truck to load.",
+        "YARD PICKUP",
+        "Drums collected and the truck loaded. The yard boss is happy!",
+        "Keep the pickup away from the fuel depot.",
+        "WATCH THE YARD");
+
+    public static void Build(GameHost host)
+    {
+        var world = new MissionWorld(host);
+        var yard = new DeliveryYardWorld(host, world);
+        yard.Build();
+        MissionRig rig = GameplayFurniture.Build(host, Brief);
+
+        SceneObject pickup = MissionVehicle.Create(host, world.Kit, "Car_23", VehicleSpec.Taxi, new Colour(0.95f, 0.45f, 0.1f), L.Start);
+        MissionVehicle.Manager(host, pickup, rig.CameraRig, frozen: true);
+        rig.CameraRig.FollowDistance = 8.5f;
+        rig.CameraRig.FollowHeight = 3.6f;
+        (Text trucks, Text drums) = Counters(host, rig.GameControls.Transform);
+        Failsucess delivery = pickup.AddComponent<Failsucess>();
+        delivery.trucktext = trucks;
+        delivery.drumtext = drums;
+
+        foreach (Vector3 at in L.Drums)
+        {
+            yard.LooseDrum(at);
+        }
+
+        yard.TruckAndBay();
+        yard.Depot();
+
+        SceneObject dialog = SecondCard(host, rig.Outer.Transform, out Transform card);
+        SceneObject skip = InterfaceKit.Button(host, SkipName, rig.Hud, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(180f, 70f), "SKIP ▶▶", InterfaceKit.PanelColour, Colour.White, 26).SceneObject;
+        skip.SetActive(false);
+
+        SceneObject starter = host.CreateObject("MissionStarter");
+        startmission start = starter.AddComponent<startmission>();
+        start.missionDialoge = dialog;
+        start.gamecontrols = rig.GameControls;
+        start.pauseButton = rig.PauseButton;
+        FlyByHold hold = starter.AddComponent<FlyByHold>();
+        hold.skipControl = skip;
+        rig.MissionStart.Bind(hold, nameof(FlyByHold.Hold));
+        MissionCards.Buttons(host, card, InterfaceKit.Accent, (StartName, "START", new[]
+        {
+            GameplayFurniture.Call(start, nameof(startmission.StartMission)),
+            GameplayFurniture.Call(hold, nameof(FlyByHold.Release)),
+        }));
+
+        SceneObject flyBy = host.CreateObject("FlyBy");
+        Start_game intro = flyBy.AddComponent<Start_game>();
+        intro.dialogmission = dialog;
+        intro.animationstopbt = skip;
+        Transform[] views = new Transform[L.Views.Length];
+        for (int i = 0; i < views.Length; i++)
+        {
+            SceneObject view = host.CreateObject(L.Views[i].Name, L.Views[i].At);
+            view.Transform.LocalRotation = Rotations.Euler(0f, L.Views[i].Yaw, 0f);
+            views[i] = view.Transform;
+        }
+
+        (intro.cam, intro.cam1, intro.cam2) = (views[0], views[1], views[2]);
+        intro.audio = flyBy.AddComponent<AudioSource>();
+        intro.metalsound = MissionSounds.Metal();
+        skip.GetComponent<Button>()!.Bind(intro, nameof(Start_game.stopstartanim));
+    }
+
+    /// <summary>The fly-by's own mission dialog: the quota in words and two chips.</summary>
+    private static SceneObject SecondCard(GameHost host, Transform outer, out Transform card)
+    {
+        card = MissionCards.Card(host, outer, DialogName, "DELIVERY YARD", "LOAD THE TRUCK",
+            "Drive into five drums to pick them up, then reverse or drive onto the green bay behind the truck. Touch the red fuel depot and it is over.", InterfaceKit.Accent, 470f);
+        MissionCards.Fact(host, card, -105f, 136f, "DRUMS", "5", InterfaceKit.Accent);
+        MissionCards.Fact(host, card, 105f, 136f, "TRUCK", "1", InterfaceKit.Accent);
+        return card.Parent!.SceneObject;
+    }
+
+    /// <summary>The delivered counts, top right of the driving interface (hidden with it).</summary>
+    private static (Text Trucks, Text Drums) Counters(GameHost host, Transform controls)
+    {
+        Transform panel = InterfaceKit.Panel(host, "DeliveryCounts", controls, new Vector2(1f, 1f), new Vector2(-28f, -24f), new Vector2(300f, 84f), InterfaceKit.PanelColour, 22f).Transform;
+        Text drums = Count(host, panel, "Drums", "DRUMS", -75f);
+        Text trucks = Count(host, panel, "Trucks", "TRUCK", 75f);
+        return (trucks, drums);
+    }
+
+    private static Text Count(GameHost host, Transform panel, string name, string caption, float x)
+    {
+        InterfaceKit.Label(host, name + "Caption", panel, new Vector2(0.5f, 1f), new Vector2(x, -8f), new Vector2(140f, 20f), caption, 14, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        return InterfaceKit.Label(host, name, panel, new Vector2(0.5f, 0f), new Vector2(x, 8f), new Vector2(140f, 50f), "0/0", 40, Colour.White, TextAlignment.MiddleCenter, bold: true);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
+using Stiltway.Host.Rendering;
+using Stiltway.Scenes.Mission;
+using Stiltway.Scenes.Prefabs;
+using L = Stiltway.Scenes.DeliveryYard.DeliveryYardLayout;
+
+namespace Stiltway.Scenes.DeliveryYard;
+
+/// <summary>The yard's things: the concrete slab and its fence, container rows, parked trucks, the drums, the truck to load and the fuel depot.</summary>
+public sealed class DeliveryYardWorld
+{
+    /// <summary>The name <see cref="Stiltway.Game.Core.Failsucess"/> counts as a drum.</summary>
+    public const string DrumName = "Cylinder021";
+
+    /// <summary>The name it counts as a truck delivered (the loading bay).</summary>
+    public const string BayName = "Basee";
+
+    /// <summary>The name that ends the run (the fuel depot).</summary>
+    public const string DepotName = "Base";
+
+    private static readonly Colour[] ContainerColours =
+    {
+        new(0.16f, 0.42f, 0.7f), new(0.72f, 0.2f, 0.14f), new(0.2f, 0.55f, 0.35f), new(0.85f, 0.6f, 0.12f), new(0.45f, 0.47f, 0.52f),
+    };
+
+    private readonly GameHost host;
+    private readonly MissionWorld world;
+    private readonly Mesh drum = MeshFactory.Cylinder(0.45f, 1.1f, 14, "Drum");
+    private readonly Material drumPaint = new("Drum Yellow", new Colour(0.98f, 0.74f, 0.1f)) { EmissionColour = new Colour(0.18f, 0.12f, 0f) };
+    private readonly Material drumBand = new("Drum Band", new Colour(0.15f, 0.15f, 0.17f));
+    private readonly Material steel = new("Steel", new Colour(0.78f, 0.8f, 0.83f));
+
+    public DeliveryYardWorld(GameHost host, MissionWorld world)
+    {
+        this.host = host;
+        this.world = world;
+    }
+
+    public void Build()
+    {
+        world.Ground();
+        Parts.Mesh(host, "Yard Slab", null, world.Kit.Box, world.Concrete, new Vector3(0f, 0.01f, (L.BackZ + L.FrontZ) * 0.5f), scale: new Vector3(L.HalfWidth * 2f, 0.02f, L.FrontZ - L.BackZ));
+        Parts.Mesh(host, "Lane", null, world.Kit.Box, world.Asphalt, new Vector3(0f, 0.025f, 2f), scale: new Vector3(6f, 0.02f, 84f));
+        Fence();
+        for (int i = 0; i < 5; i++)
+        {
+            float z = -20f + (i * 11f);
+            Container(new Vector3(-9f, 0f, z), i, stacked: i % 2 == 0);
+            Container(new Vector3(9f, 0f, z + 3f), i + 2, stacked: i % 3 == 1);
+        }
+
+        ParkedTruck("Parked Truck A", new Vector3(-20f, 0f, 8f), new Colour(0.2f, 0.36f, 0.66f));
+        ParkedTruck("Parked Truck B", new Vector3(-20f, 0f, 32f), new Colour(0.26f, 0.55f, 0.3f));
+        DrumStack(new Vector3(-13f, 0f, -28f));
+        DrumStack(new Vector3(13.5f, 0f, -26f));
+        DrumStack(new Vector3(-24f, 0f, -10f));
+    }
+
+    /// <summary>A loose drum the pickup collects by driving into it.</summary>
+    public SceneObject LooseDrum(Vector3 at)
+    {
+        SceneObject root = host.CreateObject(DrumName, at);
+        DrumBody(root.Transform, Vector3.Zero);
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.3f, 1.6f, 1.3f);
+        box.Centre = new Vector3(0f, 0.8f, 0f);
+        box.IsTrigger = true;
+        root.AddComponent<DrumPickup>();
+        return root;
+    }
+
+    /// <summary>The truck to load, its back at <see cref="L.TrailerRearZ"/>, with the glowing loading bay in front.</summary>
+    public SceneObject TruckAndBay()
+    {
+        Truck("Delivery Truck", new Vector3(0f, 0f, L.TrailerRearZ + 6f), new Colour(0.85f, 0.3f, 0.12f));
+        SceneObject bay = world.Zone(BayName, L.Bay, new Vector3(3.6f, 3f, 3.2f), world.GoalGlow);
+        bay.AddComponent<DrumPickup>();
+        SceneObject words = host.CreateObject("Bay Sign", new Vector3(0f, 4.9f, L.TrailerRearZ - 0.05f));
+        WorldText text = words.AddComponent<WorldText>();
+        text.Text = "LOAD HERE";
+        text.Size = 0.55f;
+        text.Colour = Colour.White;
+        return bay;
+    }
+
+    /// <summary>Fuel tanks inside a red-marked zone that must not be touched.</summary>
+    public SceneObject Depot()
+    {
+        var danger = new Material("Depot Red", new Colour(0.92f, 0.16f, 0.12f, 0.5f)) { EmissionColour = new Colour(0.5f, 0.05f, 0.02f) };
+        SceneObject zone = world.Zone(DepotName, L.Depot, L.DepotSize, danger);
+        var tank = MeshFactory.Cylinder(2.2f, 7f, 20, "Tank");
+        var white = new Material("Tank White", new Colour(0.93f, 0.93f, 0.9f));
+        for (int i = -1; i <= 1; i += 2)
+        {
+            Parts.Mesh(host, "Fuel Tank", null, tank, white, L.Depot + new Vector3(1.5f, 2.4f, i * 4f), Rotations.Euler(90f, 0f, 0f));
+            Parts.Mesh(host, "Tank Band", null, MeshFactory.Cylinder(2.25f, 0.4f, 20, "Band"), world.Stripe, L.Depot + new Vector3(1.5f, 2.4f, i * 4f), Rotations.Euler(90f, 0f, 0f));
+            Parts.Mesh(host, "Tank Stand", null, world.Kit.Box, steel, L.Depot + new Vector3(1.5f, 0.5f, i * 4f), scale: new Vector3(3.2f, 1f, 5f));
+        }
+
+        SceneObject words = host.CreateObject("Depot Sign", L.Depot + new Vector3(-6.2f, 2.6f, 0f));
+        words.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        WorldText text = words.AddComponent<WorldText>();
+        text.Text = "FUEL · KEEP OUT";
+        text.Size = 0.6f;
+        text.Colour = new Colour(1f, 0.85f, 0.2f);
+        Parts.Mesh(host, "Sign Board", null, world.Kit.Box, world.Stripe, L.Depot + new Vector3(-6.1f, 2.6f, 0f), scale: new Vector3(0.1f, 1.1f, 7f));
+        return zone;
+    }
+
+    private void DrumBody(Transform parent, Vector3 at)
+    {
+        Parts.Mesh(host, "Drum", parent, drum, drumPaint, at + new Vector3(0f, 0.55f, 0f));
+        Parts.Mesh(host, "Band", parent, MeshFactory.Cylinder(0.47f, 0.08f, 14, "Band"), drumBand, at + new Vector3(0f, 0.75f, 0f));
+        Parts.Mesh(host, "Band", parent, MeshFactory.Cylinder(0.47f, 0.08f, 14, "Band"), drumBand, at + new Vector3(0f, 0.35f, 0f));
+    }
+
+    private void DrumStack(Vector3 at)
+    {
+        SceneObject stack = host.CreateObject("Drum Stack", at);
+        for (int i = 0; i < 6; i++)
+        {
+            DrumBody(stack.Transform, new Vector3((i % 3) * 1f, (i / 3) * 1.12f, (i / 3) * 0.3f));
+        }
+
+        BoxCollider box = stack.AddComponent<BoxCollider>();
+        box.Size = new Vector3(3f, 2.2f, 1.4f);
+        box.Centre = new Vector3(1f, 1.1f, 0.15f);
+    }
+
+    private void Fence()
+    {
+        var mesh = new Material("Fence", new Colour(0.55f, 0.6f, 0.58f));
+        float length = L.FrontZ - L.BackZ;
+        float midZ = (L.BackZ + L.FrontZ) * 0.5f;
+        world.Block("Fence West", new Vector3(-L.HalfWidth, 1.2f, midZ), new Vector3(0.3f, 2.4f, length), mesh);
+        world.Block("Fence East", new Vector3(L.HalfWidth, 1.2f, midZ), new Vector3(0.3f, 2.4f, length), mesh);
+        world.Block("Fence North", new Vector3(0f, 1.2f, L.FrontZ), new Vector3(L.HalfWidth * 2f, 2.4f, 0.3f), mesh);
+        world.Block("Fence South West", new Vector3(-17f, 1.2f, L.BackZ), new Vector3(26f, 2.4f, 0.3f), mesh);
+        world.Block("Fence South East", new Vector3(17f, 1.2f, L.BackZ), new Vector3(26f, 2.4f, 0.3f), mesh);
+    }
+
+    private void Container(Vector3 at, int paint, bool stacked)
+    {
+        var material = new Material("Container", ContainerColours[paint % ContainerColours.Length]);
+        world.Block("Container", at + new Vector3(0f, 1.3f, 0f), new Vector3(2.5f, 2.6f, 6f), material);
+        if (stacked)
+        {
+            var top = new Material("Container", ContainerColours[(paint + 3) % ContainerColours.Length]);
+            world.Block("Container", at + new Vector3(0f, 3.92f, 0.2f), new Vector3(2.5f, 2.6f, 6f), top);
+        }
+    }
+
+    private void ParkedTruck(string name, Vector3 at, Colour cab) => Truck(name, at, cab);
+
+    /// <summary>A box truck facing +Z: trailer behind, cab in front, all solid.</summary>
+    private void Truck(string name, Vector3 at, Colour cab)
+    {
+        SceneObject root = host.CreateObject(name, at);
+        Transform t = root.Transform;
+        var cabPaint = new Material(name + " Cab", cab);
+        var glass = new Material("Glass", new Colour(0.12f, 0.18f, 0.26f));
+        var tyre = new Material("Tyre", new Colour(0.09f, 0.09f, 0.1f));
+        Parts.Mesh(host, "Trailer", t, world.Kit.Box, steel, new Vector3(0f, 2.3f, -0.5f), scale: new Vector3(2.6f, 3.2f, 11f));
+        Parts.Mesh(host, "Trailer Stripe", t, world.Kit.Box, cabPaint, new Vector3(0f, 1.05f, -0.5f), scale: new Vector3(2.64f, 0.4f, 11f));
+        Parts.Mesh(host, "Cab", t, world.Kit.Box, cabPaint, new Vector3(0f, 1.8f, 6.3f), scale: new Vector3(2.5f, 2.4f, 2.4f));
+        Parts.Mesh(host, "Windscreen", t, world.Kit.Box, glass, new Vector3(0f, 2.3f, 7.52f), scale: new Vector3(2.2f, 1f, 0.05f));
+        Mesh wheel = MeshFactory.Cylinder(0.5f, 0.4f, 14, "Wheel");
+        foreach (float z in new[] { -4.5f, -3.3f, 6.4f })
+        {
+            foreach (float x in new[] { -1.15f, 1.15f })
+            {
+                Parts.Mesh(host, "Wheel", t, wheel, tyre, new Vector3(x, 0.5f, z), Rotations.Euler(0f, 0f, 90f));
+            }
+        }
+
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2.6f, 3.9f, 14f);
+        box.Centre = new Vector3(0f, 1.95f, 0.9f);
+    }
+}

@@ -1,0 +1,22 @@
+using Stiltway.Host.Behaviours;
+using Stiltway.Host.Physics;
+
+namespace Stiltway.Scenes.DeliveryYard;
+
+/// <summary>
+/// A delivery the player's vehicle takes by touching it (a drum, the truck's loading bay): the object goes
+/// away so that <see cref="Stiltway.Game.Core.Failsucess"/> counts it once.
+/// </summary>
+public sealed class DrumPickup : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Rigidbody? body = other.AttachedRigidbody;
+        if (body is not null && body.SceneObject.Tag == PlayerTag)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}
