@@ -82,6 +82,7 @@ public sealed class DeliveryYardWorld
         SceneObject words = host.CreateObject("Bay Sign", new Vector3(0f, 4.9f, L.TrailerRearZ - 0.05f));
         WorldText text = words.AddComponent<WorldText>();
         text.Text = "LOAD HERE";
+        text.FaceCamera = true;
         text.Size = 0.55f;
         text.Colour = Colour.White;
         return bay;
