@@ -64,4 +64,24 @@ public class BuildListTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_hold_button_binding_resolves(string scene)
+    {
+        using var host = new GameHost();
+        BuildList.Register(host.Scenes);
+        host.Scenes.Load(scene);
+        host.Step(1f / 60f);
+        var holds = new List<Dashboard.PressReleaseBinding>();
+        foreach (SceneObject root in host.RootObjects)
+        {
+            root.GetComponentsInChildren(holds, includeInactive: true);
+        }
+
+        foreach (Dashboard.PressReleaseBinding hold in holds)
+        {
+            Assert.True(hold.TryResolve(out string? problem), $"{scene}: \"{hold.Name}\": {problem}");
+        }
+    }
 }

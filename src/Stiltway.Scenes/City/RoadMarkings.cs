@@ -16,10 +16,13 @@ public static class RoadMarkings
     private const float DashPeriod = 6f;
     private const float LineWidth = 0.15f;
 
+    /// <summary>How far from a junction's centre the stop line of a road coming in is painted.</summary>
+    public static float StopLineDistance(CityGrid grid) => Mouth(grid) + 3.6f;
+
     public static void Build(GameHost host, CityKit kit, CityGrid grid)
     {
         SceneObject root = host.CreateObject("Road Markings");
-        float mouth = (grid.RoadWidth * 0.5f) + grid.CornerRadius;
+        float mouth = Mouth(grid);
         foreach (float x in grid.AvenueX)
         {
             Road(host, kit, grid, root.Transform, grid.StreetZ, grid.Min.Y, grid.Max.Y, mouth, (along, across) => new Vector3(x + across, 0f, along), alongZ: true);
@@ -62,10 +65,13 @@ public static class RoadMarkings
                 }
 
                 float incomingSide = -dir;
-                Line(host, kit, root, at(c + (dir * (mouth + 3.6f)), incomingSide * lane * 0.5f), lane - 0.4f, 0.4f, alongZ);
+                Line(host, kit, root, at(c + (dir * StopLineDistance(grid)), incomingSide * lane * 0.5f), lane - 0.4f, 0.4f, alongZ);
             }
         }
     }
+
+    // Where the kerbs' rounded corners end on each road into a junction.
+    private static float Mouth(CityGrid grid) => (grid.RoadWidth * 0.5f) + grid.CornerRadius;
 
     private static void Line(GameHost host, CityKit kit, Transform root, Vector3 centre, float width, float length, bool alongZ)
     {

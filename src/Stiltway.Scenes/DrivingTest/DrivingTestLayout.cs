@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stiltway.Scenes.City;
+using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.DrivingTest;
 
@@ -22,6 +23,10 @@ public static class DrivingTestLayout
     public static readonly (int Column, int Row) CarParkBlock = (1, 1);
 
     public static readonly (int Column, int Row) ParkBlock = (2, 2);
+
+    /// <summary>The bus waiting at the stop line before <see cref="Junction"/>, in the same lane as the start.</summary>
+    public static Vector3 BusAtStopLine(CityGrid grid) =>
+        new(Start.X, Start.Y, Junction.Y - RoadMarkings.StopLineDistance(grid) - (BusPrefab.Length * 0.5f) - 0.1f);
 
     public static CityGrid Grid() => new(new[] { -60f, 0f, 60f }, new[] { -60f, 0f, 60f, 120f, 180f }, new Vector2(-115f, -115f), new Vector2(115f, 235f));
 
