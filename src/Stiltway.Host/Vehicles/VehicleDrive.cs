@@ -219,7 +219,7 @@ public class VehicleDrive : Behaviour
         {
             w.ResetState();
             w.SteerAngle = 0f;
-            w.LocalCentre = w.Setup.Position - (Vector3.UnitY * Tuning.Travel);
+            w.LocalCentre = w.Mount - (Vector3.UnitY * Tuning.Travel);
             w.UpdateVisual(t);
         }
     }

@@ -17,6 +17,7 @@ public sealed class VehicleWheel : ICopyable
     private Transform? visual;
     private bool baseCaptured;
     private Quaternion baseRotation = Quaternion.Identity;
+    private Vector3 mountOffset;
 
     internal VehicleWheel(WheelSetup setup, int index)
     {
@@ -64,6 +65,19 @@ public sealed class VehicleWheel : ICopyable
 
     /// <summary>The wheel's centre in the vehicle's frame.</summary>
     public Vector3 LocalCentre { get; internal set; }
+
+    /// <summary>
+    /// Moves this wheel's suspension mount from <see cref="Setup"/>'s position (metres, the vehicle's frame),
+    /// for parts that slide the wheels at run time; read on every step. Non-finite values are zero.
+    /// </summary>
+    public Vector3 MountOffset
+    {
+        get => mountOffset;
+        set => mountOffset = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : Vector3.Zero;
+    }
+
+    /// <summary>The suspension mount in the vehicle's frame: the setup's position plus <see cref="MountOffset"/>.</summary>
+    public Vector3 Mount => Setup.Position + mountOffset;
 
     public Vector3 ContactPoint { get; internal set; }
 
@@ -148,6 +162,7 @@ public sealed class VehicleWheel : ICopyable
             SteerAngle = SteerAngle,
             SpinAngle = SpinAngle,
             LocalCentre = LocalCentre,
+            mountOffset = mountOffset,
             SpringRate = SpringRate,
             DamperRate = DamperRate,
             AntiRollPartner = AntiRollPartner,

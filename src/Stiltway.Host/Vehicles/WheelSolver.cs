@@ -71,7 +71,7 @@ internal sealed class WheelSolver
         for (int i = 0; i < wheels.Count; i++)
         {
             VehicleWheel w = wheels[i];
-            Vector3 mount = frame.Centre + Vector3.Transform(w.Setup.Position - comLocal, frame.Rotation);
+            Vector3 mount = frame.Centre + Vector3.Transform(w.Mount - comLocal, frame.Rotation);
             float reach = t.Travel + w.Setup.Radius;
             float previous = w.CompressionMetres;
             w.WasGrounded = w.IsGrounded && continuous;
@@ -101,7 +101,7 @@ internal sealed class WheelSolver
             }
 
             w.Compression = w.CompressionMetres / t.Travel;
-            w.LocalCentre = w.Setup.Position - (Vector3.UnitY * (t.Travel - w.CompressionMetres));
+            w.LocalCentre = w.Mount - (Vector3.UnitY * (t.Travel - w.CompressionMetres));
         }
     }
 
