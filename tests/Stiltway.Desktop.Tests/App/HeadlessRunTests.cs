@@ -59,7 +59,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         using JsonDocument report = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "r.json")));
         Assert.Equal(8, report.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(0, report.RootElement.GetProperty("buildIndex").GetInt32());
+        Assert.Equal("MainMenu", report.RootElement.GetProperty("scene").GetString()); // the start-up scene hands over at once
+        Assert.Equal(1, report.RootElement.GetProperty("buildIndex").GetInt32());
         string[] log = report.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToArray();
         Assert.Contains(log, l => l.Contains("no active control \"NoSuchControl\" at frame 4", StringComparison.Ordinal));
         Assert.Contains(log, l => l.StartsWith("Screenshot to ", StringComparison.Ordinal) && l.Contains("--headless", StringComparison.Ordinal));
@@ -98,6 +99,20 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.False(game.HasExited, game.Errors);
         Assert.Contains("Stiltway.Scenes.dll", maps, StringComparison.Ordinal);
         Assert.DoesNotContain("libraylib", maps, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_report_names_the_selected_vehicle_where_the_scene_has_a_vehicle_manager()
+    {
+        string[] args = { "--headless", "--scene", "DrivingTest", "--frames", "30", "--frame-time", "0.02", "--report", "r.json" };
+        var run = GameProcess.Run(args, folder);
+
+        Assert.Equal(0, run.ExitCode);
+        using JsonDocument report = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "r.json")));
+        JsonElement player = report.RootElement.GetProperty("player");
+        Assert.Equal(JsonValueKind.Object, player.ValueKind);
+        Assert.Equal(3, player.GetProperty("position").GetArrayLength());
+        Assert.True(Math.Abs(player.GetProperty("speedKmh").GetDouble()) < 5.0);
     }
 
     public void Dispose() => GameProcess.RemoveFolder(folder);

@@ -76,7 +76,7 @@ public class RunReportTests
         }
         finally
         {
-            PlayerReport.Provider = null;
+            PlayerReport.Provider = PlayerReport.SelectedVehicle;
         }
     }
 
