@@ -16,6 +16,8 @@ public static class DrivingTestScene
     public const string Name = "DrivingTest";
     public const string ResetButtonName = "ResetButton";
     public const string NextVehicleButtonName = "NextVehicleButton";
+    public const string StandUpButtonName = "StandUp";
+    public const string SitDownButtonName = "SitDown";
 
     /// <summary>What the speedometer calls the player vehicles, by selection index.</summary>
     public static readonly string[] VehicleNames = { "TAXI", "RED SPORTS", "BLUE SPORTS", "CITY BUS" };
@@ -24,6 +26,7 @@ public static class DrivingTestScene
     {
         VehicleKit vehicles = DrivingTestWorld.Build(host);
         DrivingTestRig.RigParts rig = DrivingTestRig.Build(host, vehicles);
+        if (Environment.GetEnvironmentVariable("NO_UI") is not null) return;
         DashboardBuilder.DashboardParts dash = DashboardBuilder.Build(host, rig.Steering, rig.Pedals);
         rig.Bridge.Wheel = dash.Wheel;
         dash.Dial.Manager = rig.Manager;
@@ -35,6 +38,19 @@ public static class DrivingTestScene
             .Bind(reset, nameof(SelectedVehicleReset.ResetVehicle));
         DashboardBuilder.BarButton(host, dash.ButtonBar, NextVehicleButtonName, "NEXT VEHICLE", 1, Stiltway.Host.Maths.Colour.White, InterfaceKit.Ink)
             .Bind(rig.Director, nameof(DrivingTestDirector.NextVehicle));
+        StiltButtons(host, dash.ButtonBar, rig.Manager.ourvehicles[PlayerVehicles.BusIndex]);
+        DrivingTestEnemy.Build(host, vehicles);
         DashboardBuilder.Hint(host, dash.Canvas.Transform, "Steer: wheel or \u2190 \u2192   \u2022   Drive: pedals or \u2191 \u2193   \u2022   Gamepad: stick and triggers   \u2022   Return: reset");
+    }
+
+    // One slot under the bar for both: only one of them shows at a time, and neither while the bus moves.
+    private static void StiltButtons(GameHost host, Stiltway.Host.Objects.Transform bar, Stiltway.Host.Objects.SceneObject bus)
+    {
+        Stiltway.Game.Vehicle.ElevatorScript elevator = bus.GetComponent<Stiltway.Game.Vehicle.ElevatorScript>()!;
+        Button standUp = DashboardBuilder.BarButton(host, bar, StandUpButtonName, "STAND UP", 2, InterfaceKit.Accent, InterfaceKit.Ink)
+            .Bind(elevator, nameof(Stiltway.Game.Vehicle.ElevatorScript.bodyUp));
+        Button sitDown = DashboardBuilder.BarButton(host, bar, SitDownButtonName, "SIT DOWN", 2, Stiltway.Host.Maths.Colour.White, InterfaceKit.Ink)
+            .Bind(elevator, nameof(Stiltway.Game.Vehicle.ElevatorScript.sitDown));
+        BusStilts.ConnectButtons(elevator, standUp.SceneObject, sitDown.SceneObject);
     }
 }

@@ -11,7 +11,7 @@ namespace Stiltway.Scenes.Prefabs.Vehicles;
 /// <summary>
 /// The 12 m city bus on the kit's drive. The body ("Body") and the wheel groups ("LeftTyre" with the front
 /// and rear left wheels, "RightTyres" with the right ones, named as the game's elevator names them) are
-/// separate children, so the body can later be lifted and the wheel groups moved without rebuilding the model. Doors: front and middle on the
+/// separate children, so the body lifts and the wheel groups slide on the stilts (<see cref="BusStilts"/>). Doors: front and middle on the
 /// right side, the driver's window at the front left.
 /// </summary>
 public static class BusPrefab
@@ -44,7 +44,8 @@ public static class BusPrefab
         }
 
         VehicleParts.Shadow(host, kit, root.Transform, Width + 0.4f, Length + 0.4f);
-        VehicleRig.Drive(root, spec, visuals, engineSound: true);
+        VehicleDrive drive = VehicleRig.Drive(root, spec, visuals, engineSound: true);
+        BusStilts.Build(host, kit, root, body, drive, Width);
         float half = Width * 0.5f;
         VehicleRig.PlayerParts(root, new PlayerPoints(
             PassengerDoor: new Vector3(half + 0.4f, 1.3f, FrontDoorZ),

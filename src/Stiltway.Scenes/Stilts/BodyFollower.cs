@@ -1,0 +1,25 @@
+using Stiltway.Host.Behaviours;
+using Stiltway.Host.Objects;
+
+namespace Stiltway.Scenes.Stilts;
+
+/// <summary>
+/// Keeps a sibling of the lifting body (the bus's body box, which stays a direct child of the root where the
+/// game's rules look for it) displaced exactly as the body is from where both were built.
+/// </summary>
+public sealed class BodyFollower : Behaviour
+{
+    public Transform? Body;
+
+    public System.Numerics.Vector3 BodyRest;
+
+    public System.Numerics.Vector3 OwnRest;
+
+    protected override void OnLateFrame()
+    {
+        if (Body is not null && !Body.IsMissing)
+        {
+            Transform.LocalPosition = OwnRest + (Body.LocalPosition - BodyRest);
+        }
+    }
+}
