@@ -26,14 +26,14 @@ public class VehicleStepBenchmark
         host.CreateObject("Ground").AddComponent<GroundPlane>();
         for (int i = 0; i < Vehicles; i++)
         {
-            VehicleSpec design = i % 5 == 0 ? VehicleSpec.CityBus : VehicleSpec.Taxi;
+            VehicleDesign design = i % 5 == 0 ? VehicleDesign.CityBus : VehicleDesign.Taxi;
             var root = host.CreateObject(design.Name + i, new Vector3((i % 10) * 80f, 0.1f, (i / 10) * 80f));
             root.AddComponent<Rigidbody>();
             BoxCollider box = root.AddComponent<BoxCollider>();
             box.Size = design.BodySize;
             box.Centre = design.BodyCentre;
             VehicleDrive drive = root.AddComponent<VehicleDrive>();
-            drive.Spec = design;
+            drive.Design = design;
             foreach (VehicleWheel wheel in drive.Wheels)
             {
                 wheel.VisualTransform = root.CreateChild("Wheel" + wheel.Index, wheel.Setup.Position).Transform;

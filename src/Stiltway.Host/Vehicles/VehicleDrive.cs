@@ -9,7 +9,7 @@ namespace Stiltway.Host.Vehicles;
 /// <summary>
 /// Drives the wheeled vehicle on its object: ray-cast wheels with springs, tyre grip, engine, automatic
 /// gears, brakes and steering, on the <see cref="Rigidbody"/> next to it (whose mass and centre of mass it
-/// sets from <see cref="Spec"/>). The kit's step runs inside every physics step, after all fixed-step hooks,
+/// sets from <see cref="Design"/>). The kit's step runs inside every physics step, after all fixed-step hooks,
 /// so inputs written in a fixed-step hook act on that same step; see docs/VEHICLES.md.
 /// </summary>
 /// <remarks>
@@ -27,7 +27,7 @@ public class VehicleDrive : Behaviour
     /// <summary>The limiter cuts the throttle linearly over the last km/h below a cap.</summary>
     public const float LimiterBandKmh = 1f;
 
-    private VehicleSpec design = VehicleSpec.CityBus;
+    private VehicleDesign design = VehicleDesign.CityBus;
     private List<VehicleWheel> wheels = new();
     private float steerInput;
     private float throttleInput;
@@ -86,7 +86,7 @@ public class VehicleDrive : Behaviour
         }
     }
 
-    /// <summary>0..1 of <see cref="VehicleSpec.BrakeDeceleration"/>.</summary>
+    /// <summary>0..1 of <see cref="VehicleDesign.BrakeDeceleration"/>.</summary>
     public float BrakeInput
     {
         get => brakeInput;
@@ -136,11 +136,11 @@ public class VehicleDrive : Behaviour
     public float SteerAngle => steerAngle;
 
     /// <summary>
-    /// What the vehicle is. Assigning a <see cref="VehicleSpec"/> (the same object again after changing it)
+    /// What the vehicle is. Assigning a <see cref="VehicleDesign"/> (the same object again after changing it)
     /// rebuilds the wheels (keeping their visual transforms by index), resets the speed caps to its caps and
     /// sets the rigid body's mass and centre of mass. The drive keeps its own copy of the numbers until then.
     /// </summary>
-    public VehicleSpec Spec
+    public VehicleDesign Design
     {
         get => design;
         set
@@ -155,7 +155,7 @@ public class VehicleDrive : Behaviour
         }
     }
 
-    /// <summary>The wheels, in the order of <see cref="VehicleSpec.Wheels"/>.</summary>
+    /// <summary>The wheels, in the order of <see cref="VehicleDesign.Wheels"/>.</summary>
     public IReadOnlyList<VehicleWheel> Wheels => wheels;
 
     /// <summary>Layers the wheels stand on (ray casts down); triggers are never ground.</summary>
@@ -283,13 +283,13 @@ public class VehicleDrive : Behaviour
         return t;
     }
 
-    private void ApplyCaps(VehicleSpec s)
+    private void ApplyCaps(VehicleDesign s)
     {
         MaxSpeedForward = s.MaxSpeedForward;
         MaxSpeedReverse = s.MaxSpeedReverse;
     }
 
-    private void BuildWheels(VehicleSpec s)
+    private void BuildWheels(VehicleDesign s)
     {
         WheelSetup[] setups = s.Wheels ?? Array.Empty<WheelSetup>();
         var built = new List<VehicleWheel>(setups.Length);

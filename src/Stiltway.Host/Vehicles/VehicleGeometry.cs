@@ -11,7 +11,7 @@ internal static class VehicleGeometry
     /// Gives each wheel a spring of the suspension frequency for an equal share of the mass, a damper of the
     /// damping ratio, and pairs the left and right wheels of each axle for the anti-roll bar.
     /// </summary>
-    public static void SetSprings(VehicleTuning t, List<VehicleWheel> wheels, VehicleSpec design)
+    public static void SetSprings(VehicleTuning t, List<VehicleWheel> wheels, VehicleDesign design)
     {
         int n = wheels.Count;
         if (n == 0)

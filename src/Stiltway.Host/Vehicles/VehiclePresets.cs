@@ -8,7 +8,7 @@ namespace Stiltway.Host.Vehicles;
 /// </summary>
 internal static class VehiclePresets
 {
-    public static VehicleSpec CityBus() => new()
+    public static VehicleDesign CityBus() => new()
     {
         Name = "CityBus",
         Mass = 13000f,
@@ -46,7 +46,7 @@ internal static class VehiclePresets
         MaxSpeedReverse = 10f,
     };
 
-    public static VehicleSpec Taxi() => new()
+    public static VehicleDesign Taxi() => new()
     {
         Name = "Taxi",
         Mass = 1500f,
@@ -84,7 +84,7 @@ internal static class VehiclePresets
         MaxSpeedReverse = 20f,
     };
 
-    public static VehicleSpec SportsCar() => new()
+    public static VehicleDesign SportsCar() => new()
     {
         Name = "SportsCar",
         Mass = 1350f,

@@ -34,7 +34,7 @@ internal static class VehicleReset
             reach = MathF.Max(reach, t.Travel + w.Setup.Radius - w.Setup.Position.Y);
         }
 
-        VehicleSpec design = drive.Spec;
+        VehicleDesign design = drive.Design;
         float above = MathF.Max(design.BodySize.X, design.BodySize.Y) + MathF.Abs(design.BodyCentre.Y) + 1f;
         Vector3 origin = position + (Vector3.UnitY * above);
         PhysicsWorld world = PhysicsWorld.Of(drive.Host);

@@ -1,7 +1,7 @@
 namespace Stiltway.Host.Vehicles;
 
 /// <summary>
-/// A <see cref="VehicleSpec"/>'s numbers as the step uses them: checked (no negative masses, empty arrays
+/// A <see cref="VehicleDesign"/>'s numbers as the step uses them: checked (no negative masses, empty arrays
 /// allowed) and with the derived values worked out once when the numbers are assigned.
 /// </summary>
 internal sealed class VehicleTuning
@@ -37,7 +37,7 @@ internal sealed class VehicleTuning
     public float SteerPivotZ;
     public float SteerWheelbase;
 
-    public static VehicleTuning From(VehicleSpec s)
+    public static VehicleTuning From(VehicleDesign s)
     {
         var t = new VehicleTuning
         {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Stiltway.Host.Vehicles;
 
 /// <summary>
-/// One wheel of a <see cref="VehicleSpec"/>. <see cref="Position"/> is the top of the suspension travel in
-/// the vehicle's frame (metres): the wheel's centre hangs <see cref="VehicleSpec.SuspensionTravel"/> below it
+/// One wheel of a <see cref="VehicleDesign"/>. <see cref="Position"/> is the top of the suspension travel in
+/// the vehicle's frame (metres): the wheel's centre hangs <see cref="VehicleDesign.SuspensionTravel"/> below it
 /// when the spring is fully extended and rises to it when fully compressed.
 /// </summary>
 /// <param name="Position">Suspension mount in the vehicle's frame (x right, y up, z forward).</param>

@@ -106,7 +106,7 @@ public static class CarPark
         foreach (var (row, bay, paint) in cars)
         {
             Vector3 at = lot.TransformPoint(new Vector3(rows[row] + (BayDepth * 0.5f) + (headings[row] > 0f ? 0.3f : -0.3f), h + 0.05f, start + ((bay + 0.5f) * BayWidth)));
-            CarPrefab.Create(host, vehicles, "Parked Car", paint % 2 == 0 ? VehicleSpec.Taxi : VehicleSpec.SportsCar,
+            CarPrefab.Create(host, vehicles, "Parked Car", paint % 2 == 0 ? VehicleDesign.Taxi : VehicleDesign.SportsCar,
                 new CarStyle { Paint = vehicles.ParkedPaints[paint % vehicles.ParkedPaints.Length] }, at, headings[row], player: false);
         }
     }

@@ -51,7 +51,7 @@ public sealed class SpeedDial : Behaviour
         Show(NameLabel, index >= 0 && index < VehicleNames.Length ? VehicleNames[index] : "");
         if (Arc is not null)
         {
-            float top = MathF.Max(10f, drive.Spec.MaxSpeedForward);
+            float top = MathF.Max(10f, drive.Design.MaxSpeedForward);
             Arc.FillAmount = Math.Clamp(kmh / top, 0f, 1f) * ArcTurns;
         }
     }

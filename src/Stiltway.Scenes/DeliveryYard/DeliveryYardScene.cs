@@ -40,7 +40,7 @@ public static class DeliveryYardScene
         yard.Build();
         MissionRig rig = GameplayFurniture.Build(host, Brief);
 
-        SceneObject pickup = MissionVehicle.Create(host, world.Kit, "Car_23", VehicleSpec.Taxi, new Colour(0.95f, 0.45f, 0.1f), L.Start);
+        SceneObject pickup = MissionVehicle.Create(host, world.Kit, "Car_23", VehicleDesign.Taxi, new Colour(0.95f, 0.45f, 0.1f), L.Start);
         MissionVehicle.Manager(host, pickup, rig.CameraRig, frozen: true);
         rig.CameraRig.FollowDistance = 8.5f;
         rig.CameraRig.FollowHeight = 3.6f;

@@ -95,8 +95,8 @@ public sealed class DrivingTestDirector : Behaviour
             return;
         }
 
-        Vector3 size = drive.Spec.BodySize;
-        float roof = drive.Spec.BodyCentre.Y + (size.Y * 0.5f);
+        Vector3 size = drive.Design.BodySize;
+        float roof = drive.Design.BodyCentre.Y + (size.Y * 0.5f);
         rig.FollowDistance = (size.Z * (0.5f + BehindPerLength)) + BehindTail;
         rig.FollowHeight = roof + AboveRoof + (size.Z * AbovePerLength);
         rig.LookHeight = roof * 0.8f;

@@ -69,7 +69,7 @@ public static class DrivingTestWorld
     // Cars left at the kerb: one on the far side of the middle avenue, one on the street west of the start.
     private static void ParkedAtKerb(GameHost host, VehicleKit vehicles)
     {
-        CarPrefab.Create(host, vehicles, "Parked Car", VehicleSpec.Taxi, new CarStyle { Paint = vehicles.ParkedPaints[1] }, new Vector3(-3.7f, 0.05f, 34f), 180f, player: false);
-        CarPrefab.Create(host, vehicles, "Parked Car", VehicleSpec.SportsCar, new CarStyle { Paint = vehicles.ParkedPaints[3] }, new Vector3(-30f, 0.05f, 3.7f), -90f, player: false);
+        CarPrefab.Create(host, vehicles, "Parked Car", VehicleDesign.Taxi, new CarStyle { Paint = vehicles.ParkedPaints[1] }, new Vector3(-3.7f, 0.05f, 34f), 180f, player: false);
+        CarPrefab.Create(host, vehicles, "Parked Car", VehicleDesign.SportsCar, new CarStyle { Paint = vehicles.ParkedPaints[3] }, new Vector3(-30f, 0.05f, 3.7f), -90f, player: false);
     }
 }

@@ -42,10 +42,10 @@ public static class FirstRouteScene
         world.Street(-10f, RoadLength, 10.5f, 1);
         MissionRig rig = GameplayFurniture.Build(host, Brief);
 
-        SceneObject bus = MissionVehicle.Create(host, world.Kit, "Buss", VehicleSpec.CityBus, new Colour(1f, 0.74f, 0.12f), new Vector3(0f, 0f, 4f));
+        SceneObject bus = MissionVehicle.Create(host, world.Kit, "Buss", VehicleDesign.CityBus, new Colour(1f, 0.74f, 0.12f), new Vector3(0f, 0f, 4f));
         MissionVehicle.Manager(host, bus, rig.CameraRig, frozen: true);
         MissionVehicle.Sensor(host, bus, "MissionCompleteObject", new Vector3(2f, 2f, 4f));
-        MissionFailed_QT19 hurdles = MissionVehicle.Sensor(host, bus, "HurdleSensor", VehicleSpec.CityBus.BodySize).AddComponent<MissionFailed_QT19>();
+        MissionFailed_QT19 hurdles = MissionVehicle.Sensor(host, bus, "HurdleSensor", VehicleDesign.CityBus.BodySize).AddComponent<MissionFailed_QT19>();
         hurdles.controlls = rig.GameControls;
         hurdles.MainCamera = rig.Camera;
 

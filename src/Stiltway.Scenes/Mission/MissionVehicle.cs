@@ -16,25 +16,25 @@ namespace Stiltway.Scenes.Mission;
 /// </summary>
 public static class MissionVehicle
 {
-    /// <summary>A vehicle named <paramref name="name"/> on <paramref name="spec"/>, facing <paramref name="yaw"/> degrees.</summary>
-    public static SceneObject Create(GameHost host, StreetKit kit, string name, VehicleSpec spec, Colour paint, Vector3 position, float yaw = 0f)
+    /// <summary>A vehicle named <paramref name="name"/> on <paramref name="design"/>, facing <paramref name="yaw"/> degrees.</summary>
+    public static SceneObject Create(GameHost host, StreetKit kit, string name, VehicleDesign design, Colour paint, Vector3 position, float yaw = 0f)
     {
         SceneObject root = host.CreateObject(name, position);
         root.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         root.Tag = "Player";
         root.AddComponent<Rigidbody>();
         BoxCollider body = root.AddComponent<BoxCollider>();
-        body.Size = spec.BodySize;
-        body.Centre = spec.BodyCentre;
+        body.Size = design.BodySize;
+        body.Centre = design.BodyCentre;
         VehicleDrive drive = root.AddComponent<VehicleDrive>();
-        drive.Spec = spec;
+        drive.Design = design;
 
         var paintMaterial = new Material(name + " Paint", paint);
         var glass = new Material("Glass", new Colour(0.12f, 0.18f, 0.26f)) { EmissionColour = new Colour(0.02f, 0.04f, 0.06f) };
         var rubber = new Material("Tyre", new Colour(0.09f, 0.09f, 0.1f));
         var lamp = new Material("Headlight", Colour.White) { EmissionColour = new Colour(1f, 0.95f, 0.8f) };
-        Vector3 size = spec.BodySize;
-        Vector3 centre = spec.BodyCentre;
+        Vector3 size = design.BodySize;
+        Vector3 centre = design.BodyCentre;
         bool bus = size.Z > 8f;
         Transform t = root.Transform;
         Parts.Mesh(host, "Body", t, kit.Box, paintMaterial, centre + new Vector3(0f, bus ? 0f : -0.15f, 0f), scale: new Vector3(size.X, size.Y * (bus ? 1f : 0.62f), size.Z));
@@ -55,7 +55,7 @@ public static class MissionVehicle
 
         for (int i = 0; i < drive.Wheels.Count; i++)
         {
-            WheelSetup setup = spec.Wheels[i];
+            WheelSetup setup = design.Wheels[i];
             Mesh wheel = MeshFactory.Cylinder(setup.Radius, 0.32f, 14, "Wheel");
             SceneObject visual = Parts.Mesh(host, "Wheel", t, wheel, rubber, setup.Position, Rotations.Euler(0f, 0f, 90f));
             drive.Wheels[i].VisualTransform = visual.Transform;
@@ -69,7 +69,7 @@ public static class MissionVehicle
     {
         SceneObject sensor = host.CreateObject(name, vehicle.Transform);
         VehicleDrive drive = vehicle.GetComponent<VehicleDrive>()!;
-        sensor.Transform.LocalPosition = drive.Spec.BodyCentre;
+        sensor.Transform.LocalPosition = drive.Design.BodyCentre;
         BoxCollider box = sensor.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;

@@ -43,7 +43,7 @@ public static class RaceTrackScene
         world.Street(-10f, GoalZ + 40f, 16f, 5, 3);
         MissionRig rig = GameplayFurniture.Build(host, Brief, LostPanel);
 
-        SceneObject car = MissionVehicle.Create(host, world.Kit, "Red_Car", VehicleSpec.SportsCar, new Colour(0.85f, 0.12f, 0.1f), new Vector3(0f, 0f, 2f));
+        SceneObject car = MissionVehicle.Create(host, world.Kit, "Red_Car", VehicleDesign.SportsCar, new Colour(0.85f, 0.12f, 0.1f), new Vector3(0f, 0f, 2f));
         MissionVehicle.Manager(host, car, rig.CameraRig, frozen: false);
         rig.CameraRig.FollowDistance = 8f;
         rig.CameraRig.FollowHeight = 3f;

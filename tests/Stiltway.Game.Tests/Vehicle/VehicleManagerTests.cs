@@ -78,15 +78,15 @@ public sealed class VehicleManagerTests : IDisposable
             managerObject.AddComponent<Vechiclemmobileinputs>();
             managerObject.AddComponent<VehicleKeyboardInput>();
             manager = managerObject.AddComponent<VehicleManager>();
-            VehicleSpec[] specs = { VehicleSpec.Taxi, VehicleSpec.SportsCar, VehicleSpec.SportsCar, VehicleSpec.CityBus };
-            for (int i = 0; i < specs.Length; i++)
+            VehicleDesign[] designs = { VehicleDesign.Taxi, VehicleDesign.SportsCar, VehicleDesign.SportsCar, VehicleDesign.CityBus };
+            for (int i = 0; i < designs.Length; i++)
             {
                 var root = host.CreateObject($"Vehicle{i}", new Vector3(i * 20f, 0.2f, 0f));
                 root.AddComponent<Rigidbody>();
                 var box = root.AddComponent<BoxCollider>();
-                box.Size = specs[i].BodySize;
-                box.Centre = specs[i].BodyCentre;
-                root.AddComponent<VehicleDrive>().Spec = specs[i];
+                box.Size = designs[i].BodySize;
+                box.Centre = designs[i].BodyCentre;
+                root.AddComponent<VehicleDrive>().Design = designs[i];
                 vehicles.Add(root);
                 manager.Vehicles.Add(root.GetComponent<VehicleDrive>()!);
             }

@@ -14,7 +14,7 @@ public class VehicleAllocationTests
         var drives = new List<VehicleDrive>();
         for (int i = 0; i < 6; i++)
         {
-            VehicleDrive d = Vehicle(t.Host, i % 2 == 0 ? VehicleSpec.Taxi : VehicleSpec.CityBus, new Vector3(i * 40f, 0.1f, 0f));
+            VehicleDrive d = Vehicle(t.Host, i % 2 == 0 ? VehicleDesign.Taxi : VehicleDesign.CityBus, new Vector3(i * 40f, 0.1f, 0f));
             foreach (VehicleWheel w in d.Wheels)
             {
                 w.VisualTransform = d.SceneObject.CreateChild("Wheel" + w.Index, w.Setup.Position).Transform;

@@ -17,7 +17,7 @@ public class DriveRulesTests
     public void Throttle_written_in_a_fixed_step_hook_moves_the_vehicle_in_that_same_step(bool asleep)
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         if (asleep)
         {
             Seconds(t, 3f);
@@ -40,21 +40,21 @@ public class DriveRulesTests
     public void Steering_beyond_full_reads_back_as_written_and_steers_at_full_lock(float input, float used)
     {
         using var t = new TestHost();
-        VehicleDrive taxi = Parked(t, VehicleSpec.Taxi);
+        VehicleDrive taxi = Parked(t, VehicleDesign.Taxi);
         taxi.SteerInput = input;
         taxi.BrakeInput = 7f;
         Seconds(t, 1f);
 
         Assert.Equal(input, taxi.SteerInput);
         Assert.Equal(1f, taxi.BrakeInput);
-        Assert.Equal(used * taxi.Spec.MaxSteerAngle, taxi.SteerAngle, 2);
+        Assert.Equal(used * taxi.Design.MaxSteerAngle, taxi.SteerAngle, 2);
     }
 
     [Fact]
     public void A_disabled_drive_ignores_its_inputs_holds_its_brakes_and_still_stands_on_its_wheels()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         float standing = bus.Transform.Position.Y;
         bus.Enabled = false;
         bus.ThrottleInput = 1f;
@@ -80,7 +80,7 @@ public class DriveRulesTests
     public void A_negative_throttle_brakes_while_rolling_forward_then_reverses_up_to_the_reverse_cap()
     {
         using var t = new TestHost();
-        VehicleDrive taxi = Parked(t, VehicleSpec.Taxi);
+        VehicleDrive taxi = Parked(t, VehicleDesign.Taxi);
         taxi.ThrottleInput = 1f;
         SecondsUntil(t, () => taxi.SpeedKmh >= 30f, 10f);
         taxi.ThrottleInput = -1f;
@@ -105,7 +105,7 @@ public class DriveRulesTests
     public void Reset_stands_a_tipped_bus_upright_with_its_heading_kept_and_stops_it(float roll, float pitch, float height, float seconds)
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus, headingDegrees: 30f);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus, headingDegrees: 30f);
         bus.Body!.Rotation = Rotations.Euler(pitch, 30f, roll);
         bus.Body.Position = new Vector3(0f, height, 0f);
         Seconds(t, seconds);
@@ -134,7 +134,7 @@ public class DriveRulesTests
     public void The_handbrake_locks_the_rear_wheels_and_slows_the_car()
     {
         using var t = new TestHost();
-        VehicleDrive taxi = Parked(t, VehicleSpec.Taxi);
+        VehicleDrive taxi = Parked(t, VehicleDesign.Taxi);
         taxi.ThrottleInput = 1f;
         SecondsUntil(t, () => taxi.SpeedKmh >= 40f, 10f);
         taxi.ThrottleInput = 0f;
@@ -151,7 +151,7 @@ public class DriveRulesTests
     {
         using var t = new TestHost();
         Ground(t.Host);
-        VehicleDrive bus = Vehicle(t.Host, VehicleSpec.CityBus, new Vector3(0f, 0.1f, 0f));
+        VehicleDrive bus = Vehicle(t.Host, VehicleDesign.CityBus, new Vector3(0f, 0.1f, 0f));
         var baseTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); // a cylinder mesh laid on its side
         foreach (VehicleWheel w in bus.Wheels)
         {
@@ -178,7 +178,7 @@ public class DriveRulesTests
 
             Transform mesh = w.VisualTransform!;
             Assert.Equal(w.LocalCentre, mesh.LocalPosition);
-            Assert.Equal(w.Setup.Position.Y - (bus.Spec.SuspensionTravel * (1f - w.Compression)), mesh.LocalPosition.Y, 3);
+            Assert.Equal(w.Setup.Position.Y - (bus.Design.SuspensionTravel * (1f - w.Compression)), mesh.LocalPosition.Y, 3);
             Quaternion expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * Rotations.Deg2Rad)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * Rotations.Deg2Rad) * baseTurn;
             Assert.True(Rotations.Angle(expected, mesh.LocalRotation) < 0.01f, $"wheel {w.Index}");
@@ -190,15 +190,15 @@ public class DriveRulesTests
     {
         using var t = new TestHost();
         Ground(t.Host);
-        VehicleDrive original = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(0f, 0.1f, 0f));
+        VehicleDrive original = Vehicle(t.Host, VehicleDesign.Taxi, new Vector3(0f, 0.1f, 0f));
         SceneObject mesh = original.SceneObject.CreateChild("WheelFL", original.Wheels[0].Setup.Position);
         original.Wheels[0].VisualTransform = mesh.Transform;
         Steps(t, 25);
 
         SceneObject copyRoot = t.Host.Copy(original.SceneObject, new Vector3(10f, 0.1f, 0f), Quaternion.Identity);
         VehicleDrive copy = copyRoot.GetComponent<VehicleDrive>()!;
-        Assert.NotSame(original.Spec, copy.Spec);
-        Assert.Equal(original.Spec.Mass, copy.Spec.Mass);
+        Assert.NotSame(original.Design, copy.Design);
+        Assert.Equal(original.Design.Mass, copy.Design.Mass);
         Assert.NotSame(original.Wheels[0], copy.Wheels[0]);
         Assert.True(copy.Wheels[0].VisualTransform!.IsChildOf(copyRoot.Transform));
 
@@ -218,7 +218,7 @@ public class DriveRulesTests
         SceneObject slope = t.Host.CreateObject("Slope", Vector3.Zero);
         slope.Transform.Rotation = Rotations.Euler(-5.7f, 0f, 0f); // uphill along +z
         slope.AddComponent<GroundPlane>();
-        VehicleDrive taxi = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(0f, 0.2f, 0f));
+        VehicleDrive taxi = Vehicle(t.Host, VehicleDesign.Taxi, new Vector3(0f, 0.2f, 0f));
         taxi.Body!.Rotation = slope.Transform.Rotation;
         taxi.Enabled = !parked;
         taxi.BrakeInput = parked ? 0f : 1f;
@@ -242,7 +242,7 @@ public class DriveRulesTests
         ferry.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 20f);
         Rigidbody ferryBody = ferry.AddComponent<Rigidbody>();
         ferryBody.IsKinematic = true;
-        VehicleDrive parked = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(0f, 0.6f, -5f));
+        VehicleDrive parked = Vehicle(t.Host, VehicleDesign.Taxi, new Vector3(0f, 0.6f, -5f));
         parked.Enabled = false;
 
         SceneObject raft = t.Host.CreateObject("Raft", new Vector3(30f, 0f, 0f));
@@ -251,7 +251,7 @@ public class DriveRulesTests
         raftBody.Mass = 3000f;
         raftBody.UseGravity = false;
         raftBody.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
-        VehicleDrive rider = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(30f, 0.6f, 0f));
+        VehicleDrive rider = Vehicle(t.Host, VehicleDesign.Taxi, new Vector3(30f, 0.6f, 0f));
         Steps(t, 5);
         ferryBody.Velocity = new Vector3(0f, 0f, 3f); // a jolt: the held brakes take the car up to speed
         Seconds(t, 1f);

@@ -13,7 +13,7 @@ public class HandlingTests
     public void Full_throttle_for_20_seconds_holds_the_bus_at_its_forward_cap()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         Assert.Equal(50f, bus.MaxSpeedForward);
         bus.ThrottleInput = 1f;
 
@@ -31,9 +31,9 @@ public class HandlingTests
     }
 
     [Theory]
-    [InlineData(nameof(VehicleSpec.CityBus), 12f, 18f)]
-    [InlineData(nameof(VehicleSpec.Taxi), 2f, 6f)]
-    [InlineData(nameof(VehicleSpec.SportsCar), 1.5f, 4f)]
+    [InlineData(nameof(VehicleDesign.CityBus), 12f, 18f)]
+    [InlineData(nameof(VehicleDesign.Taxi), 2f, 6f)]
+    [InlineData(nameof(VehicleDesign.SportsCar), 1.5f, 4f)]
     public void Nought_to_50_kmh_takes_the_time_of_its_kind(string preset, float fastest, float slowest)
     {
         using var t = new TestHost();
@@ -44,14 +44,14 @@ public class HandlingTests
         float seconds = SecondsUntil(t, () => vehicle.SpeedKmh >= 50f, 30f);
 
         Assert.InRange(seconds, fastest, slowest);
-        Assert.True(vehicle.EngineRpm > vehicle.Spec.IdleRpm && vehicle.EngineRpm < vehicle.Spec.RedlineRpm);
+        Assert.True(vehicle.EngineRpm > vehicle.Design.IdleRpm && vehicle.EngineRpm < vehicle.Design.RedlineRpm);
     }
 
     [Fact]
     public void A_cap_lowered_mid_drive_stops_the_rise_from_the_next_step_and_the_speed_falls_to_the_new_cap()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         bus.MaxSpeedForward = 80f;
         bus.ThrottleInput = 1f;
         SecondsUntil(t, () => bus.SpeedKmh >= 40f, 30f);
@@ -78,7 +78,7 @@ public class HandlingTests
     public void Full_brake_from_50_kmh_slows_the_bus_at_3_to_4_metres_a_second_squared()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         bus.MaxSpeedForward = 60f;
         bus.ThrottleInput = 1f;
         SecondsUntil(t, () => bus.SpeedKmh >= 52f, 30f);
@@ -96,9 +96,9 @@ public class HandlingTests
     }
 
     [Theory]
-    [InlineData(nameof(VehicleSpec.CityBus), 22f, 24f)]
-    [InlineData(nameof(VehicleSpec.Taxi), 9.5f, 12.5f)]
-    [InlineData(nameof(VehicleSpec.SportsCar), 9.5f, 12.5f)]
+    [InlineData(nameof(VehicleDesign.CityBus), 22f, 24f)]
+    [InlineData(nameof(VehicleDesign.Taxi), 9.5f, 12.5f)]
+    [InlineData(nameof(VehicleDesign.SportsCar), 9.5f, 12.5f)]
     public void At_walking_pace_and_full_lock_the_outer_front_wheel_draws_the_turning_circle_of_its_kind(string preset, float smallest, float largest)
     {
         using var t = new TestHost();
@@ -118,7 +118,7 @@ public class HandlingTests
     public void The_bus_stays_on_its_wheels_in_a_steady_30_kmh_full_lock_turn()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         bus.MaxSpeedForward = 30f;
         bus.ThrottleInput = 1f;
         SecondsUntil(t, () => bus.SpeedKmh >= 29f, 20f);

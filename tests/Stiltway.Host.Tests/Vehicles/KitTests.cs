@@ -20,7 +20,7 @@ public class KitTests
         var drives = new List<VehicleDrive>();
         for (int i = 0; i < 3; i++)
         {
-            VehicleDrive d = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(i * 6f, 0.1f, 0f), name: "Car" + i);
+            VehicleDrive d = Vehicle(t.Host, VehicleDesign.Taxi, new Vector3(i * 6f, 0.1f, 0f), name: "Car" + i);
             d.SceneObject.AddComponent<AudioSource>();
             d.SceneObject.AddComponent<VehicleAudio>();
             drives.Add(d);
@@ -78,7 +78,7 @@ public class KitTests
     {
         using var t = new TestHost();
         Ground(t.Host);
-        VehicleDrive taxi = Vehicle(t.Host, VehicleSpec.Taxi, new Vector3(0f, 0.1f, 0f));
+        VehicleDrive taxi = Vehicle(t.Host, VehicleDesign.Taxi, new Vector3(0f, 0.1f, 0f));
         VehicleKeyboardInput elsewhere = t.Host.CreateObject("Pad").AddComponent<VehicleKeyboardInput>();
         SceneObject managerObject = t.Host.CreateObject("Manager");
         VehicleKeyboardInput own = managerObject.AddComponent<VehicleKeyboardInput>();
@@ -96,7 +96,7 @@ public class KitTests
     public void The_rig_places_the_camera_at_the_fixed_target_or_damped_behind_and_above_the_follow_target()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus, headingDegrees: 90f);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus, headingDegrees: 90f);
         SceneObject viewpoint = t.Host.CreateObject("Viewpoint", new Vector3(5f, 7f, -3f));
         viewpoint.Transform.EulerAngles = new Vector3(20f, 45f, 0f);
         VehicleCameraRig rig = t.Host.CreateObject("Camera").AddComponent<VehicleCameraRig>();
@@ -133,7 +133,7 @@ public class KitTests
         using var t = new TestHost();
         var script = new ScriptedInputSource();
         t.Host.Input.Source = script;
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         VehicleCameraRig rig = t.Host.CreateObject("Camera").AddComponent<VehicleCameraRig>();
         rig.FollowTarget = bus.Transform;
         rig.Mode = VehicleCameraRig.OrbitMode;
@@ -158,7 +158,7 @@ public class KitTests
         using var t = new TestHost();
         var script = new ScriptedInputSource();
         t.Host.Input.Source = script;
-        VehicleDrive taxi = Parked(t, VehicleSpec.Taxi);
+        VehicleDrive taxi = Parked(t, VehicleDesign.Taxi);
         VehicleKeyboardInput keys = t.Host.CreateObject("Keys").AddComponent<VehicleKeyboardInput>();
         keys.Target = taxi;
 
@@ -192,7 +192,7 @@ public class KitTests
     public void The_engine_sound_loops_while_enabled_and_its_pitch_follows_the_engine_speed()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         AudioSource source = bus.SceneObject.AddComponent<AudioSource>();
         VehicleAudio audio = bus.SceneObject.AddComponent<VehicleAudio>();
         Steps(t, 5);

@@ -19,7 +19,7 @@ internal static class VehicleScene
         return ground;
     }
 
-    public static VehicleDrive Vehicle(GameHost host, VehicleSpec design, Vector3 position, float headingDegrees = 0f, string? name = null)
+    public static VehicleDrive Vehicle(GameHost host, VehicleDesign design, Vector3 position, float headingDegrees = 0f, string? name = null)
     {
         SceneObject root = host.CreateObject(name ?? design.Name, position);
         root.Transform.Rotation = Rotations.Euler(0f, headingDegrees, 0f);
@@ -28,12 +28,12 @@ internal static class VehicleScene
         box.Size = design.BodySize;
         box.Centre = design.BodyCentre;
         VehicleDrive drive = root.AddComponent<VehicleDrive>();
-        drive.Spec = design;
+        drive.Design = design;
         return drive;
     }
 
     /// <summary>A vehicle on flat ground, settled on its springs for a second.</summary>
-    public static VehicleDrive Parked(TestHost t, VehicleSpec design, float headingDegrees = 0f)
+    public static VehicleDrive Parked(TestHost t, VehicleDesign design, float headingDegrees = 0f)
     {
         Ground(t.Host);
         VehicleDrive drive = Vehicle(t.Host, design, new Vector3(0f, 0.1f, 0f), headingDegrees);
@@ -41,11 +41,11 @@ internal static class VehicleScene
         return drive;
     }
 
-    public static VehicleSpec Preset(string name) => name switch
+    public static VehicleDesign Preset(string name) => name switch
     {
-        nameof(VehicleSpec.CityBus) => VehicleSpec.CityBus,
-        nameof(VehicleSpec.Taxi) => VehicleSpec.Taxi,
-        nameof(VehicleSpec.SportsCar) => VehicleSpec.SportsCar,
+        nameof(VehicleDesign.CityBus) => VehicleDesign.CityBus,
+        nameof(VehicleDesign.Taxi) => VehicleDesign.Taxi,
+        nameof(VehicleDesign.SportsCar) => VehicleDesign.SportsCar,
         _ => throw new ArgumentException(name),
     };
 

@@ -12,7 +12,7 @@ public class WheelMountTests
     public void Widened_mounts_carry_the_springs_and_visuals_outwards_and_the_bus_still_stands_level_and_drives_straight()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         var visuals = new Transform[bus.Wheels.Count];
         for (int i = 0; i < bus.Wheels.Count; i++)
         {
@@ -42,7 +42,7 @@ public class WheelMountTests
     public void A_non_finite_offset_reads_as_zero_and_a_copy_keeps_the_offset()
     {
         using var t = new TestHost();
-        VehicleDrive bus = Parked(t, VehicleSpec.CityBus);
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
         bus.Wheels[0].MountOffset = new Vector3(float.NaN, 0f, 0f);
         bus.Wheels[1].MountOffset = new Vector3(0.4f, 0f, 0f);
         Assert.Equal(Vector3.Zero, bus.Wheels[0].MountOffset);

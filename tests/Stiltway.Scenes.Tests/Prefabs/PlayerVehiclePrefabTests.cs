@@ -15,33 +15,33 @@ public class PlayerVehiclePrefabTests
 {
     public static TheoryData<int, string, string> Vehicles() => new()
     {
-        { 0, "Car_23", nameof(VehicleSpec.Taxi) },
-        { 1, "Red_Car", nameof(VehicleSpec.SportsCar) },
-        { 2, "Blue_Car", nameof(VehicleSpec.SportsCar) },
-        { 3, "Buss", nameof(VehicleSpec.CityBus) },
+        { 0, "Car_23", nameof(VehicleDesign.Taxi) },
+        { 1, "Red_Car", nameof(VehicleDesign.SportsCar) },
+        { 2, "Blue_Car", nameof(VehicleDesign.SportsCar) },
+        { 3, "Buss", nameof(VehicleDesign.CityBus) },
     };
 
     [Theory]
     [MemberData(nameof(Vehicles))]
-    public void A_player_vehicle_carries_its_drive_sound_and_the_named_parts_where_the_rules_expect_them(int index, string name, string spec)
+    public void A_player_vehicle_carries_its_drive_sound_and_the_named_parts_where_the_rules_expect_them(int index, string name, string design)
     {
         using var host = new GameHost();
         SceneObject root = PlayerVehicles.Create(host, new VehicleKit(new StreetKit()), index, Vector3.Zero, 0f);
         VehicleDrive drive = root.GetComponent<VehicleDrive>()!;
-        Vector3 size = drive.Spec.BodySize;
+        Vector3 size = drive.Design.BodySize;
         float front = size.Z * 0.5f;
 
         Assert.Equal(name, root.Name);
         Assert.Equal("Player", root.Tag);
         Assert.NotNull(root.GetComponent<Rigidbody>());
-        Assert.Equal(spec, drive.Spec.Name);
+        Assert.Equal(design, drive.Design.Name);
         Assert.NotNull(root.GetComponent<VehicleAudio>());
         Assert.NotNull(root.GetComponent<AudioSource>());
 
         BoxCollider body = Part<BoxCollider>(root, VehicleRig.BodyColliderName);
         Assert.False(body.IsTrigger);
         Assert.Equal(size, body.Size);
-        Assert.Equal(drive.Spec.BodyCentre, body.Centre);
+        Assert.Equal(drive.Design.BodyCentre, body.Centre);
 
         Vector3 door = Trigger(root, VehicleRig.DoorColliderName);
         Vector3 driver = Trigger(root, VehicleRig.DriverColliderName);

@@ -45,7 +45,7 @@ internal sealed class StiltPlay : IDisposable
     /// <summary>A taxi on the kit's drive, in the bus's lane <paramref name="behind"/> metres behind its tail, creeping forward.</summary>
     public VehicleDrive CarBehindBus(float behind)
     {
-        SceneObject car = CarPrefab.Create(Game.Host, new VehicleKit(new StreetKit()), "Test Car", VehicleSpec.Taxi,
+        SceneObject car = CarPrefab.Create(Game.Host, new VehicleKit(new StreetKit()), "Test Car", VehicleDesign.Taxi,
             new CarStyle { Paint = new Stiltway.Host.Rendering.Material("Test Paint", Stiltway.Host.Maths.Colour.White) },
             TailPoint(behind), 0f, player: false);
         VehicleDrive drive = car.GetComponent<VehicleDrive>()!;

@@ -48,7 +48,7 @@ public sealed class UnderTheBusTests
         play.Game.Step(20);
         car.ThrottleInput = 0.6f;
         play.Game.StepSeconds(8f);
-        float nose = play.Ahead(car.Transform.Position) + (VehicleSpec.Taxi.BodySize.Z * 0.5f);
+        float nose = play.Ahead(car.Transform.Position) + (VehicleDesign.Taxi.BodySize.Z * 0.5f);
         Assert.InRange(nose, -(BusPrefab.Length * 0.5f) - 0.8f, -(BusPrefab.Length * 0.5f) + 0.3f);
     }
 

@@ -27,24 +27,24 @@ public static class BusPrefab
 
     public static SceneObject Create(GameHost host, VehicleKit kit, string name, Vector3 position, float headingDegrees)
     {
-        VehicleSpec spec = VehicleSpec.CityBus;
+        VehicleDesign design = VehicleDesign.CityBus;
         SceneObject root = VehicleRig.Root(host, name, position, headingDegrees);
         SceneObject body = root.CreateChild("Body");
-        BuildBody(host, kit, body.Transform, spec);
+        BuildBody(host, kit, body.Transform, design);
 
         SceneObject left = root.CreateChild(VehicleParts.LeftWheelGroup);
         SceneObject right = root.CreateChild(VehicleParts.RightWheelGroup);
         IReadOnlyList<string> names = VehicleParts.WheelNames;
         var visuals = new List<Transform>(4);
-        for (int i = 0; i < spec.Wheels.Length; i++)
+        for (int i = 0; i < design.Wheels.Length; i++)
         {
-            WheelSetup w = spec.Wheels[i];
+            WheelSetup w = design.Wheels[i];
             Transform parent = w.Position.X < 0f ? left.Transform : right.Transform;
             visuals.Add(VehicleParts.Wheel(host, kit, parent, names[i], new Vector3(w.Position.X, w.Radius, w.Position.Z), w.Radius, WheelWidth));
         }
 
         VehicleParts.Shadow(host, kit, root.Transform, Width + 0.4f, Length + 0.4f);
-        VehicleDrive drive = VehicleRig.Drive(root, spec, visuals, engineSound: true);
+        VehicleDrive drive = VehicleRig.Drive(root, design, visuals, engineSound: true);
         BusStilts.Build(host, kit, root, body, drive, Width);
         float half = Width * 0.5f;
         VehicleRig.PlayerParts(root, new PlayerPoints(
@@ -57,12 +57,12 @@ public static class BusPrefab
         return root;
     }
 
-    private static void BuildBody(GameHost host, VehicleKit kit, Transform body, VehicleSpec spec)
+    private static void BuildBody(GameHost host, VehicleKit kit, Transform body, VehicleDesign design)
     {
         float halfL = Length * 0.5f;
         float half = Width * 0.5f;
         Mesh box = kit.Box;
-        Parts.Mesh(host, "Lower Body", body, ProfileMeshes.Extrude(LowerProfile(spec), Width, "Bus Lower Body"), kit.BusPaint, Vector3.Zero);
+        Parts.Mesh(host, "Lower Body", body, ProfileMeshes.Extrude(LowerProfile(design), Width, "Bus Lower Body"), kit.BusPaint, Vector3.Zero);
         float upperHeight = RoofBase - Belt;
         Parts.Mesh(host, "Upper Body", body, box, kit.BusPaint, new Vector3(0f, Belt + (upperHeight * 0.5f), -0.02f), scale: new Vector3(Width, upperHeight, Length - 0.1f));
         Parts.Mesh(host, "Stripe", body, box, kit.BusStripe, new Vector3(0f, Belt - 0.14f, 0f), scale: new Vector3(Width + 0.02f, 0.18f, Length + 0.01f));
@@ -110,12 +110,12 @@ public static class BusPrefab
     }
 
     // Side view of the skirt below the windows: straight ends, an arch over each axle.
-    private static List<Vector2> LowerProfile(VehicleSpec spec)
+    private static List<Vector2> LowerProfile(VehicleDesign design)
     {
         float halfL = Length * 0.5f;
-        float front = spec.Wheels[0].Position.Z;
-        float rear = spec.Wheels[2].Position.Z;
-        float radius = spec.Wheels[0].Radius;
+        float front = design.Wheels[0].Position.Z;
+        float rear = design.Wheels[2].Position.Z;
+        float radius = design.Wheels[0].Radius;
         var p = new List<Vector2>
         {
             new(halfL, Bottom + 0.06f),

@@ -15,28 +15,28 @@ namespace Stiltway.Scenes.Prefabs.Vehicles;
 /// </summary>
 public static class CarPrefab
 {
-    public static SceneObject Create(GameHost host, VehicleKit kit, string name, VehicleSpec spec, CarStyle style, Vector3 position, float headingDegrees, bool player)
+    public static SceneObject Create(GameHost host, VehicleKit kit, string name, VehicleDesign design, CarStyle style, Vector3 position, float headingDegrees, bool player)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(design);
         ArgumentNullException.ThrowIfNull(style);
         SceneObject root = VehicleRig.Root(host, name, position, headingDegrees);
         SceneObject body = root.CreateChild("Body");
-        BuildBody(host, kit, body.Transform, style, spec);
+        BuildBody(host, kit, body.Transform, style, design);
 
         var visuals = new List<Transform>(4);
         SceneObject left = root.CreateChild(VehicleParts.LeftWheelGroup);
         SceneObject right = root.CreateChild(VehicleParts.RightWheelGroup);
         IReadOnlyList<string> names = VehicleParts.WheelNames;
-        for (int i = 0; i < spec.Wheels.Length; i++)
+        for (int i = 0; i < design.Wheels.Length; i++)
         {
-            WheelSetup w = spec.Wheels[i];
+            WheelSetup w = design.Wheels[i];
             Transform parent = w.Position.X < 0f ? left.Transform : right.Transform;
             var centre = new Vector3(w.Position.X, w.Radius, w.Position.Z);
             visuals.Add(VehicleParts.Wheel(host, kit, parent, i < names.Count ? names[i] : $"Wheel{i}", centre, w.Radius, style.WheelWidth));
         }
 
         VehicleParts.Shadow(host, kit, root.Transform, style.Width + 0.3f, style.Length + 0.3f);
-        VehicleDrive drive = VehicleRig.Drive(root, spec, visuals, engineSound: player);
+        VehicleDrive drive = VehicleRig.Drive(root, design, visuals, engineSound: player);
         if (player)
         {
             float halfWidth = style.Width * 0.5f;
@@ -57,11 +57,11 @@ public static class CarPrefab
         return root;
     }
 
-    private static void BuildBody(GameHost host, VehicleKit kit, Transform body, CarStyle s, VehicleSpec spec)
+    private static void BuildBody(GameHost host, VehicleKit kit, Transform body, CarStyle s, VehicleDesign design)
     {
         float halfL = s.Length * 0.5f;
         float halfW = s.Width * 0.5f;
-        Parts.Mesh(host, "Lower Body", body, ProfileMeshes.Extrude(LowerProfile(s, spec), s.Width, "Car Lower Body"), s.Paint, Vector3.Zero);
+        Parts.Mesh(host, "Lower Body", body, ProfileMeshes.Extrude(LowerProfile(s, design), s.Width, "Car Lower Body"), s.Paint, Vector3.Zero);
         Parts.Mesh(host, "Cabin", body, ProfileMeshes.Extrude(CabinProfile(s), s.CabinWidth, "Car Cabin"), kit.Glass, Vector3.Zero);
 
         float roofLength = s.RoofFrontZ - s.RoofRearZ + 0.08f;
@@ -124,12 +124,12 @@ public static class CarPrefab
     }
 
     // The side view of the lower body: nose, bonnet, belt line and tail, with an arch over each axle.
-    private static List<Vector2> LowerProfile(CarStyle s, VehicleSpec spec)
+    private static List<Vector2> LowerProfile(CarStyle s, VehicleDesign design)
     {
         float halfL = s.Length * 0.5f;
-        float front = spec.Wheels.Length > 0 ? spec.Wheels[0].Position.Z : halfL * 0.6f;
-        float rear = spec.Wheels.Length > 2 ? spec.Wheels[2].Position.Z : -halfL * 0.6f;
-        float radius = spec.Wheels.Length > 0 ? spec.Wheels[0].Radius : 0.33f;
+        float front = design.Wheels.Length > 0 ? design.Wheels[0].Position.Z : halfL * 0.6f;
+        float rear = design.Wheels.Length > 2 ? design.Wheels[2].Position.Z : -halfL * 0.6f;
+        float radius = design.Wheels.Length > 0 ? design.Wheels[0].Radius : 0.33f;
         var p = new List<Vector2>
         {
             new(halfL, s.Bottom + 0.05f),

@@ -28,8 +28,8 @@ public static class EnemyStiltCar
     {
         ArgumentNullException.ThrowIfNull(kit);
         CarStyle style = PlayerVehicles.SportsCar(kit.DarkStripe, kit.RedPaint);
-        VehicleSpec spec = VehicleSpec.SportsCar;
-        SceneObject car = CarPrefab.Create(host, kit, name, spec, style, position, headingDegrees, player: false);
+        VehicleDesign design = VehicleDesign.SportsCar;
+        SceneObject car = CarPrefab.Create(host, kit, name, design, style, position, headingDegrees, player: false);
         car.GetComponent<Rigidbody>()!.IsKinematic = true;
 
         CharterScript walker = car.AddComponent<CharterScript>();
@@ -52,9 +52,9 @@ public static class EnemyStiltCar
 
         Mesh ram = MeshFactory.Cylinder(0.06f, 1f, 8, "Enemy Ram");
         var cylinders = new SceneObject[4];
-        for (int i = 0; i < spec.Wheels.Length && i < 4; i++)
+        for (int i = 0; i < design.Wheels.Length && i < 4; i++)
         {
-            WheelSetup w = spec.Wheels[i];
+            WheelSetup w = design.Wheels[i];
             float side = MathF.Sign(w.Position.X);
             var foot = new Vector3(w.Position.X + (side * ((style.WheelWidth * 0.5f) + 0.1f)), w.Radius, w.Position.Z);
             cylinders[i] = car.CreateChild(CylinderNames[i], foot);

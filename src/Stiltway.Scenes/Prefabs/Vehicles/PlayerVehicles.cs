@@ -19,9 +19,9 @@ public static class PlayerVehicles
         ArgumentNullException.ThrowIfNull(kit);
         return index switch
         {
-            0 => CarPrefab.Create(host, kit, Names[0], VehicleSpec.Taxi, Taxi(kit), position, headingDegrees, player: true),
-            1 => CarPrefab.Create(host, kit, Names[1], VehicleSpec.SportsCar, SportsCar(kit.RedPaint, kit.DarkStripe), position, headingDegrees, player: true),
-            2 => CarPrefab.Create(host, kit, Names[2], VehicleSpec.SportsCar, SportsCar(kit.BluePaint, kit.WhiteStripe), position, headingDegrees, player: true),
+            0 => CarPrefab.Create(host, kit, Names[0], VehicleDesign.Taxi, Taxi(kit), position, headingDegrees, player: true),
+            1 => CarPrefab.Create(host, kit, Names[1], VehicleDesign.SportsCar, SportsCar(kit.RedPaint, kit.DarkStripe), position, headingDegrees, player: true),
+            2 => CarPrefab.Create(host, kit, Names[2], VehicleDesign.SportsCar, SportsCar(kit.BluePaint, kit.WhiteStripe), position, headingDegrees, player: true),
             BusIndex => BusPrefab.Create(host, kit, Names[BusIndex], position, headingDegrees),
             _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"Player vehicles are 0 to {Count - 1}."),
         };

@@ -27,21 +27,21 @@ public static class VehicleRig
     }
 
     /// <summary>
-    /// A rigid body, the body box of <paramref name="spec"/> on the child "CollideWithBus", and the drive
+    /// A rigid body, the body box of <paramref name="design"/> on the child "CollideWithBus", and the drive
     /// (with the wheels' visuals); a player vehicle also gets its engine sound.
     /// </summary>
-    public static VehicleDrive Drive(SceneObject root, VehicleSpec spec, IReadOnlyList<Transform> wheelVisuals, bool engineSound)
+    public static VehicleDrive Drive(SceneObject root, VehicleDesign design, IReadOnlyList<Transform> wheelVisuals, bool engineSound)
     {
         ArgumentNullException.ThrowIfNull(root);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(design);
         root.AddComponent<Rigidbody>();
         SceneObject body = root.CreateChild(BodyColliderName);
         BoxCollider box = body.AddComponent<BoxCollider>();
-        box.Size = spec.BodySize;
-        box.Centre = spec.BodyCentre;
+        box.Size = design.BodySize;
+        box.Centre = design.BodyCentre;
 
         VehicleDrive drive = root.AddComponent<VehicleDrive>();
-        drive.Spec = spec;
+        drive.Design = design;
         for (int i = 0; i < wheelVisuals.Count && i < drive.Wheels.Count; i++)
         {
             drive.Wheels[i].VisualTransform = wheelVisuals[i];

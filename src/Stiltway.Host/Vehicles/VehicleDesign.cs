@@ -9,7 +9,7 @@ namespace Stiltway.Host.Vehicles;
 /// degrees, km/h for speeds. A <see cref="VehicleDrive"/> reads these numbers when they are assigned to it:
 /// after changing them, assign the object again. The presets return a fresh object each time.
 /// </summary>
-public sealed class VehicleSpec : ICopyable
+public sealed class VehicleDesign : ICopyable
 {
     public string Name { get; set; } = "Vehicle";
 
@@ -121,18 +121,18 @@ public sealed class VehicleSpec : ICopyable
     // ---- presets ----
 
     /// <summary>A 12 m city bus: 0-50 km/h in about 15 s, a 23 m turning circle, 3.5 m/s² brakes, capped at 50 km/h.</summary>
-    public static VehicleSpec CityBus => VehiclePresets.CityBus();
+    public static VehicleDesign CityBus => VehiclePresets.CityBus();
 
     /// <summary>A front-driven saloon taxi.</summary>
-    public static VehicleSpec Taxi => VehiclePresets.Taxi();
+    public static VehicleDesign Taxi => VehiclePresets.Taxi();
 
     /// <summary>A light rear-driven sports car.</summary>
-    public static VehicleSpec SportsCar => VehiclePresets.SportsCar();
+    public static VehicleDesign SportsCar => VehiclePresets.SportsCar();
 
     /// <summary>A deep copy (the arrays too).</summary>
-    public VehicleSpec Clone()
+    public VehicleDesign Clone()
     {
-        var copy = (VehicleSpec)MemberwiseClone();
+        var copy = (VehicleDesign)MemberwiseClone();
         copy.Wheels = (WheelSetup[])Wheels.Clone();
         copy.TorqueCurve = (TorquePoint[])TorqueCurve.Clone();
         copy.GearRatios = (float[])GearRatios.Clone();
@@ -141,5 +141,5 @@ public sealed class VehicleSpec : ICopyable
 
     object ICopyable.CopyFor(CopyMap map) => Clone();
 
-    public override string ToString() => $"VehicleSpec \"{Name}\"";
+    public override string ToString() => $"VehicleDesign \"{Name}\"";
 }
