@@ -32,8 +32,10 @@ public static class CarPark
         Transform t = lot.Transform;
         Entrance(host, kit, grid, t, block);
 
+        var white = new StaticBatch(kit.Paint);
+        var yellow = new StaticBatch(kit.Paint);
         var bays = new List<Vector3>();
-        float y = h + 0.012f + (RoadMarkings.Thickness * 0.5f);
+        float y = h + 0.006f + RoadMarkings.PaintLift;
         float rowSpan = (MathF.Min(block.Size.Y * 0.5f, half) - 2.5f) * 2f;
         int count = (int)(rowSpan / BayWidth);
         float start = -count * BayWidth * 0.5f;
@@ -47,17 +49,19 @@ public static class CarPark
             float u0 = rows[r];
             for (int k = 0; k <= count; k++)
             {
-                Mark(host, kit, kit.Marking, t, new Vector3(u0 + (BayDepth * 0.5f), y, start + (k * BayWidth)), new Vector3(BayDepth, RoadMarkings.Thickness, 0.12f));
+                white.Add(new Vector3(u0 + (BayDepth * 0.5f), y, start + (k * BayWidth)), new Vector3(BayDepth, 1f, 0.12f));
             }
 
-            Mark(host, kit, kit.Marking, t, new Vector3(r == 0 ? u0 + BayDepth : u0, y, 0f), new Vector3(0.12f, RoadMarkings.Thickness, count * BayWidth));
+            white.Add(new Vector3(r == 0 ? u0 + BayDepth : u0, y, 0f), new Vector3(0.12f, 1f, count * BayWidth));
             for (int k = 0; k < count; k++)
             {
                 bays.Add(t.TransformPoint(new Vector3(u0 + (BayDepth * 0.5f), 0f, start + ((k + 0.5f) * BayWidth))));
             }
         }
 
-        BusBays(host, kit, t, half, y);
+        BusBays(host, yellow, t, half, y);
+        Parts.Mesh(host, "Bay Lines", t, white.Build("Bay Lines"), kit.Marking, Vector3.Zero);
+        Parts.Mesh(host, "Bus Bay Lines", t, yellow.Build("Bus Bay Lines"), kit.YellowMarking, Vector3.Zero);
         Parked(host, vehicles, t, rows, headings, start, h);
         for (int i = 0; i < 4; i++)
         {
@@ -71,7 +75,7 @@ public static class CarPark
     }
 
     // Four long bays in yellow near the entrance, two each side of the way in.
-    private static void BusBays(GameHost host, CityKit kit, Transform lot, float half, float y)
+    private static void BusBays(GameHost host, StaticBatch lines, Transform lot, float half, float y)
     {
         const float Width = 3.8f;
         const float Length = 12.5f;
@@ -83,10 +87,10 @@ public static class CarPark
             float mid = (v0 + v1) * 0.5f;
             for (int k = 0; k <= 2; k++)
             {
-                Mark(host, kit, kit.YellowMarking, lot, new Vector3(u + (k * Width), y, mid), new Vector3(0.15f, RoadMarkings.Thickness, Length));
+                lines.Add(new Vector3(u + (k * Width), y, mid), new Vector3(0.15f, 1f, Length));
             }
 
-            Mark(host, kit, kit.YellowMarking, lot, new Vector3(u + Width, y, v1), new Vector3(Width * 2f, RoadMarkings.Thickness, 0.15f));
+            lines.Add(new Vector3(u + Width, y, v1), new Vector3(Width * 2f, 1f, 0.15f));
             for (int k = 0; k < 2; k++)
             {
                 SceneObject word = lot.SceneObject.CreateChild("Bus Bay", new Vector3(u + ((k + 0.5f) * Width), y + 0.01f, v1 - (side * 2.2f)));
@@ -117,7 +121,7 @@ public static class CarPark
         float h = grid.KerbHeight;
         float edge = block.Size.X * 0.5f;
         float inner = edge - grid.FootpathWidth - 0.5f;
-        Mark(host, kit, kit.LotAsphalt, lot, new Vector3((edge + inner) * 0.5f, h + 0.004f, 0f), new Vector3(edge - inner + 0.05f, 0.012f, EntranceWidth));
+        Parts.Mesh(host, "Dropped Kerb", lot, kit.Box, kit.LotAsphalt, new Vector3((edge + inner) * 0.5f, h + 0.004f, 0f), scale: new Vector3(edge - inner + 0.05f, 0.012f, EntranceWidth));
         var profile = new List<Vector2> { new(0f, 0f), new(RampLength, 0f), new(0f, h + 0.01f) };
         SceneObject ramp = Parts.Mesh(host, "Ramp", lot, ProfileMeshes.Extrude(profile, EntranceWidth, "Kerb Ramp"), kit.LotAsphalt,
             new Vector3(edge, 0f, 0f), Rotations.Euler(0f, 90f, 0f));
@@ -129,7 +133,4 @@ public static class CarPark
         };
         ramp.AddComponent<ConvexMeshCollider>().Points = points;
     }
-
-    private static void Mark(GameHost host, CityKit kit, Material material, Transform parent, Vector3 centre, Vector3 size) =>
-        Parts.Mesh(host, "Marking", parent, kit.Box, material, centre, scale: size);
 }

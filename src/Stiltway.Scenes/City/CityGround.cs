@@ -16,9 +16,13 @@ public static class CityGround
     {
         Vector2 size = grid.Max - grid.Min;
         Vector2 centre = (grid.Min + grid.Max) * 0.5f;
-        const float GrassSize = 1400f;
-        var grass = new Material("Meadow", new Colour(0.9f, 0.95f, 0.88f), CityTextures.Grass()) { TextureScale = new Vector2(GrassSize / 6f, GrassSize / 6f) };
-        Parts.Mesh(host, "Meadow", null, MeshFactory.Plane(GrassSize, GrassSize, name: "Meadow"), grass, new Vector3(centre.X, -0.03f, centre.Y));
+        // Grass in a frame round the built area, so no ground is drawn twice under the streets.
+        const float Reach = 600f;
+        var grass = new Material("Meadow", new Colour(0.9f, 0.95f, 0.88f), CityTextures.Grass());
+        Meadow(host, grass, new Vector2(grid.Min.X - Reach, grid.Min.Y - Reach), new Vector2(grid.Max.X + Reach, grid.Min.Y));
+        Meadow(host, grass, new Vector2(grid.Min.X - Reach, grid.Max.Y), new Vector2(grid.Max.X + Reach, grid.Max.Y + Reach));
+        Meadow(host, grass, new Vector2(grid.Min.X - Reach, grid.Min.Y), new Vector2(grid.Min.X, grid.Max.Y));
+        Meadow(host, grass, new Vector2(grid.Max.X, grid.Min.Y), new Vector2(grid.Max.X + Reach, grid.Max.Y));
 
         var asphalt = kit.Asphalt.Copy();
         asphalt.TextureScale = size / 4f;
@@ -38,6 +42,23 @@ public static class CityGround
             RoadEnd(host, kit, new Vector3(grid.Min.X + 0.5f, 0f, z), 90f, grid.RoadWidth);
             RoadEnd(host, kit, new Vector3(grid.Max.X - 0.5f, 0f, z), 90f, grid.RoadWidth);
         }
+    }
+
+    // One rectangle of grass from min to max (x, z), its texture one tile every six metres.
+    private static void Meadow(GameHost host, Material grass, Vector2 min, Vector2 max)
+    {
+        Vector2 size = max - min;
+        Mesh plane = MeshFactory.Plane(size.X, size.Y, name: "Meadow");
+        var uvs = new Vector2[plane.VertexCount];
+        Vector3[] v = plane.Vertices;
+        for (int i = 0; i < uvs.Length; i++)
+        {
+            uvs[i] = new Vector2(v[i].X + ((min.X + max.X) * 0.5f), v[i].Z + ((min.Y + max.Y) * 0.5f)) / 6f;
+        }
+
+        plane.Uvs = uvs;
+        Vector2 centre = (min + max) * 0.5f;
+        Parts.Mesh(host, "Meadow", null, plane, grass, new Vector3(centre.X, -0.02f, centre.Y));
     }
 
     // A concrete wall with a striped board across a road where it leaves the city.

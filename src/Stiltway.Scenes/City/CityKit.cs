@@ -43,7 +43,9 @@ public sealed class CityKit
         Bollard = MeshFactory.Cylinder(0.12f, 0.9f, 10, "Bollard");
         BollardCap = MeshFactory.Cylinder(0.125f, 0.12f, 10, "Bollard Cap");
         Post = MeshFactory.Cylinder(0.05f, 2.4f, 8, "Sign Post");
-        RoundCrown = MeshFactory.Faceted(MeshFactory.Sphere(1.7f, 9, 6, "Round Crown"));
+        RoundCrown = MeshFactory.Faceted(MeshFactory.Sphere(1.7f, 7, 4, "Round Crown"));
+        SlimTrunk = MeshFactory.Cylinder(0.18f, 2.2f, 6, "Street Tree Trunk");
+        Paint = MeshFactory.Plane(1f, 1f, name: "Paint");
     }
 
     public StreetKit Street { get; }
@@ -90,6 +92,11 @@ public sealed class CityKit
 
     /// <summary>The crown of a broad-leaved street tree.</summary>
     public Mesh RoundCrown { get; }
+
+    public Mesh SlimTrunk { get; }
+
+    /// <summary>A flat 1 x 1 m square facing up, for painted lines.</summary>
+    public Mesh Paint { get; }
 
     /// <summary>A block of <paramref name="size"/> (width x, height, depth z) standing on its base, its walls tiled with façade bays.</summary>
     public Mesh Building(Vector3 size)

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Stiltway.Host.Frame;
-using Stiltway.Host.Objects;
+using Stiltway.Scenes.Assets;
 using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.City;
 
 /// <summary>
 /// Painted lines: a dashed centre line along every road between junctions, and at each junction's mouth a
-/// zebra crossing and a stop line across the lane that comes in. All are flat boxes of one mesh and material.
+/// zebra crossing and a stop line across the lane that comes in. All are flat squares merged into one mesh.
 /// </summary>
 public static class RoadMarkings
 {
-    public const float Thickness = 0.012f;
+    /// <summary>How far above its surface paint lies, clear of it in the depth buffer.</summary>
+    public const float PaintLift = 0.012f;
     private const float DashLength = 3f;
     private const float DashPeriod = 6f;
     private const float LineWidth = 0.15f;
@@ -21,21 +22,23 @@ public static class RoadMarkings
 
     public static void Build(GameHost host, CityKit kit, CityGrid grid)
     {
-        SceneObject root = host.CreateObject("Road Markings");
+        var lines = new StaticBatch(kit.Paint);
         float mouth = Mouth(grid);
         foreach (float x in grid.AvenueX)
         {
-            Road(host, kit, grid, root.Transform, grid.StreetZ, grid.Min.Y, grid.Max.Y, mouth, (along, across) => new Vector3(x + across, 0f, along), alongZ: true);
+            Road(lines, grid, grid.StreetZ, grid.Min.Y, grid.Max.Y, mouth, (along, across) => new Vector3(x + across, 0f, along), alongZ: true);
         }
 
         foreach (float z in grid.StreetZ)
         {
-            Road(host, kit, grid, root.Transform, grid.AvenueX, grid.Min.X, grid.Max.X, mouth, (along, across) => new Vector3(along, 0f, z - across), alongZ: false);
+            Road(lines, grid, grid.AvenueX, grid.Min.X, grid.Max.X, mouth, (along, across) => new Vector3(along, 0f, z - across), alongZ: false);
         }
+
+        Parts.Mesh(host, "Road Markings", null, lines.Build("Road Markings"), kit.Marking, Vector3.Zero);
     }
 
     // One road: junctions at 'crossings' along it; 'at' maps (distance along, offset to the right of +along) to the world.
-    private static void Road(GameHost host, CityKit kit, CityGrid grid, Transform root, float[] crossings, float start, float end, float mouth, Func<float, float, Vector3> at, bool alongZ)
+    private static void Road(StaticBatch lines, CityGrid grid, float[] crossings, float start, float end, float mouth, Func<float, float, Vector3> at, bool alongZ)
     {
         var stops = new List<float> { start - mouth + 3f };
         stops.AddRange(crossings);
@@ -48,7 +51,7 @@ public static class RoadMarkings
             float first = ((from + to) * 0.5f) - ((dashes - 1) * DashPeriod * 0.5f);
             for (int d = 0; d < dashes; d++)
             {
-                Line(host, kit, root, at(first + (d * DashPeriod), 0f), LineWidth, DashLength, alongZ);
+                Line(lines, at(first + (d * DashPeriod), 0f), LineWidth, DashLength, alongZ);
             }
         }
 
@@ -61,11 +64,11 @@ public static class RoadMarkings
                 float zebra = c + (dir * (mouth + 1.6f));
                 for (float across = -lane + 0.6f; across < lane - 0.3f; across += 1.2f)
                 {
-                    Line(host, kit, root, at(zebra, across), 0.6f, 2.6f, alongZ);
+                    Line(lines, at(zebra, across), 0.6f, 2.6f, alongZ);
                 }
 
                 float incomingSide = -dir;
-                Line(host, kit, root, at(c + (dir * StopLineDistance(grid)), incomingSide * lane * 0.5f), lane - 0.4f, 0.4f, alongZ);
+                Line(lines, at(c + (dir * StopLineDistance(grid)), incomingSide * lane * 0.5f), lane - 0.4f, 0.4f, alongZ);
             }
         }
     }
@@ -73,9 +76,9 @@ public static class RoadMarkings
     // Where the kerbs' rounded corners end on each road into a junction.
     private static float Mouth(CityGrid grid) => (grid.RoadWidth * 0.5f) + grid.CornerRadius;
 
-    private static void Line(GameHost host, CityKit kit, Transform root, Vector3 centre, float width, float length, bool alongZ)
+    private static void Line(StaticBatch lines, Vector3 centre, float width, float length, bool alongZ)
     {
-        Vector3 scale = alongZ ? new Vector3(width, Thickness, length) : new Vector3(length, Thickness, width);
-        Parts.Mesh(host, "Marking", root, kit.Box, kit.Marking, centre + new Vector3(0f, Thickness * 0.5f, 0f), scale: scale);
+        Vector3 scale = alongZ ? new Vector3(width, 1f, length) : new Vector3(length, 1f, width);
+        lines.Add(centre + new Vector3(0f, PaintLift, 0f), scale);
     }
 }

@@ -26,7 +26,6 @@ public static class DrivingTestScene
     {
         VehicleKit vehicles = DrivingTestWorld.Build(host);
         DrivingTestRig.RigParts rig = DrivingTestRig.Build(host, vehicles);
-        if (Environment.GetEnvironmentVariable("NO_UI") is not null) return;
         DashboardBuilder.DashboardParts dash = DashboardBuilder.Build(host, rig.Steering, rig.Pedals);
         rig.Bridge.Wheel = dash.Wheel;
         dash.Dial.Manager = rig.Manager;

@@ -103,7 +103,7 @@ public sealed class VehicleKit
     {
         if (!wheels.TryGetValue((radius, width), out var meshes))
         {
-            meshes = (MeshFactory.Cylinder(radius, width, 16, $"Tyre {radius:0.00}"), MeshFactory.Cylinder(radius * 0.62f, width + 0.02f, 10, $"Hub {radius:0.00}"));
+            meshes = (MeshFactory.Cylinder(radius, width, 12, $"Tyre {radius:0.00}"), MeshFactory.Cylinder(radius * 0.62f, width + 0.02f, 8, $"Hub {radius:0.00}"));
             wheels[(radius, width)] = meshes;
         }
 
