@@ -66,7 +66,7 @@ public static class StreetObstacles
         return bollard;
     }
 
-    /// <summary>A blue sign on a post with <paramref name="words"/> on both faces, its faces across <paramref name="yawDegrees"/>.</summary>
+    /// <summary>A blue sign on a post with <paramref name="words"/> on its front, which faces along <paramref name="yawDegrees"/>.</summary>
     public static SceneObject Sign(GameHost host, CityKit kit, Vector3 position, float yawDegrees, string words)
     {
         SceneObject sign = host.CreateObject("Sign", position);
@@ -74,15 +74,13 @@ public static class StreetObstacles
         sign.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
         Parts.Mesh(host, "Post", sign.Transform, kit.Post, kit.Street.Metal, new Vector3(0f, 1.2f, 0f));
         Parts.Mesh(host, "Panel", sign.Transform, kit.Box, kit.SignBlue, new Vector3(0f, 2.3f, 0f), scale: new Vector3(0.8f, 0.8f, 0.06f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            SceneObject text = sign.CreateChild("Words", new Vector3(0f, 2.3f, side * 0.04f));
-            text.Transform.LocalRotation = Rotations.Euler(0f, side > 0f ? 180f : 0f, 0f);
-            WorldText label = text.AddComponent<WorldText>();
-            label.Text = words;
-            label.Size = 0.5f;
-            label.Colour = Colour.White;
-        }
+        // One face, readable from the sign's front: world text facing the other way is drawn out of place.
+        SceneObject text = sign.CreateChild("Words", new Vector3(0f, 2.3f, 0.04f));
+        text.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        WorldText label = text.AddComponent<WorldText>();
+        label.Text = words;
+        label.Size = 0.5f;
+        label.Colour = Colour.White;
 
         CylinderCollider shape = sign.AddComponent<CylinderCollider>();
         shape.Radius = 0.06f;

@@ -69,6 +69,7 @@ public static class DashboardBuilder
         image.Color = new Colour(1f, 1f, 1f, 0.94f);
         StearingWheel wheel = canvas.AddComponent<StearingWheel>();
         wheel.UI_Element = image;
+        canvas.AddComponent<WheelFollowsSteering>().Wheel = wheel;
         return wheel;
     }
 
@@ -84,6 +85,9 @@ public static class DashboardBuilder
         zones.Pedals = pedals;
         zones.Brake = brake.GetComponent<RectBox>();
         zones.Accelerator = accelerator.GetComponent<RectBox>();
+        PedalLights lights = canvas.SceneObject.AddComponent<PedalLights>();
+        lights.Brake = brake.GetComponent<Image>();
+        lights.Accelerator = accelerator.GetComponent<Image>();
         return (brake, accelerator);
     }
 

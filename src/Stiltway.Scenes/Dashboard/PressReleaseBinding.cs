@@ -1,7 +1,6 @@
 using System.Reflection;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Interface;
-using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 
 namespace Stiltway.Scenes.Dashboard;
@@ -9,7 +8,7 @@ namespace Stiltway.Scenes.Dashboard;
 /// <summary>
 /// A hold button: the pointer going down on this object's image calls <see cref="PressMethod"/> of
 /// <see cref="Target"/>, and coming up again (wherever it is then) calls <see cref="ReleaseMethod"/>, through the
-/// object's pointer events. While held the image takes <see cref="HeldTint"/>.
+/// object's pointer events.
 /// </summary>
 public sealed class PressReleaseBinding : Behaviour
 {
@@ -19,16 +18,11 @@ public sealed class PressReleaseBinding : Behaviour
 
     public string ReleaseMethod = "";
 
-    public Colour HeldTint = new(1f, 0.85f, 0.45f);
-
     [NotCopied]
     private Action? press;
 
     [NotCopied]
     private Action? release;
-
-    [NotCopied]
-    private Colour restingTint;
 
     [NotCopied]
     private bool reported;
@@ -68,13 +62,11 @@ public sealed class PressReleaseBinding : Behaviour
         PointerEvents events = GetComponent<PointerEvents>() ?? SceneObject.AddComponent<PointerEvents>();
         events.Add(PointerEventKind.PointerDown, OnPointerDown);
         events.Add(PointerEventKind.PointerUp, OnPointerUp);
-        restingTint = GetComponent<Graphic>()?.Color ?? Colour.White;
     }
 
     private void OnPointerDown(PointerEvent e)
     {
         IsHeld = true;
-        Tint(HeldTint);
         if (Resolved())
         {
             press!();
@@ -84,7 +76,6 @@ public sealed class PressReleaseBinding : Behaviour
     private void OnPointerUp(PointerEvent e)
     {
         IsHeld = false;
-        Tint(restingTint);
         if (Resolved())
         {
             release!();
@@ -106,14 +97,6 @@ public sealed class PressReleaseBinding : Behaviour
         }
 
         return false;
-    }
-
-    private void Tint(Colour colour)
-    {
-        if (GetComponent<Graphic>() is { } graphic)
-        {
-            graphic.Color = colour;
-        }
     }
 
     private static Action? Find(Component target, string method)

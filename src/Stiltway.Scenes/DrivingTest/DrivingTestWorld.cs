@@ -23,6 +23,7 @@ public static class DrivingTestWorld
         CityGrid grid = DrivingTestLayout.Grid();
 
         Sun(host);
+        CitySky.Clouds(host, (grid.Min + grid.Max) * 0.5f, 14, seed: 42);
         CityGround.Build(host, kit, grid);
         RoadMarkings.Build(host, kit, grid);
         CityBlocks.Build(host, kit, grid, DrivingTestLayout.KindOf);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stiltway.Game.Vehicle;
 using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
+using Stiltway.Host.Maths;
 using Stiltway.Scenes.Dashboard;
 using Stiltway.Scenes.DrivingTest;
 
@@ -110,6 +111,29 @@ public class DashboardInputTests
         t.Game.Step(2);
         Assert.True(t.Game.Host.Input.GetAxis(InputState.Horizontal) > 0f, "the smoothed axis is still easing off");
         Assert.Equal(0f, t.Driven.SteerInput);
+    }
+
+    [Fact]
+    public void Keys_turn_the_wheel_picture_and_light_the_pedal_they_press()
+    {
+        using var t = new DrivingTestGame();
+        Image wheel = t.Game.Host.Interface.FindControl(DashboardBuilder.WheelName)!.GetComponent<Image>()!;
+        Image gas = t.Game.Host.Interface.FindControl(DashboardBuilder.AcceleratorName)!.GetComponent<Image>()!;
+        Image brake = t.Game.Host.Interface.FindControl(DashboardBuilder.BrakeName)!.GetComponent<Image>()!;
+        Colour resting = gas.Color;
+
+        t.Press(Key.Right);
+        t.Press(Key.Up);
+        t.Game.Step(15);
+        Assert.InRange(wheel.Transform.LocalRotation.Z, -0.8f, -0.5f); // about a hundred degrees clockwise
+        Assert.NotEqual(resting, gas.Color);
+        Assert.Equal(resting, brake.Color);
+
+        t.Release(Key.Right);
+        t.Release(Key.Up);
+        t.Game.Step(2);
+        Assert.Equal(0f, wheel.Transform.LocalEulerAngles.Z, 0.01f);
+        Assert.Equal(resting, gas.Color);
     }
 
     [Fact]

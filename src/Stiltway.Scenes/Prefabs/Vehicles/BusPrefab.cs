@@ -88,7 +88,6 @@ public static class BusPrefab
         Parts.Mesh(host, "Windscreen", body, box, kit.Glass, new Vector3(0f, (Belt + 2.62f) * 0.5f, halfL - 0.02f), scale: new Vector3(Width - 0.18f, 2.62f - Belt + 0.04f, 0.06f));
         Parts.Mesh(host, "Sign", body, box, kit.BusSign, new Vector3(0f, 2.78f, halfL - 0.02f), scale: new Vector3(Width - 0.5f, 0.22f, 0.07f));
         AddSignText(host, body, new Vector3(0f, 2.78f, halfL + 0.02f), 180f, "42  CITY CENTRE");
-        AddSignText(host, body, new Vector3(0f, RoofBase - 0.2f, -halfL - 0.06f), 0f, "42");
         VehicleParts.Headlight(host, kit, body, "Headlight L", new Vector3(-0.85f, 0.78f, halfL + 0.02f), new Vector3(0.42f, 0.2f, 0.04f));
         VehicleParts.Headlight(host, kit, body, "Headlight R", new Vector3(0.85f, 0.78f, halfL + 0.02f), new Vector3(0.42f, 0.2f, 0.04f));
         Parts.Mesh(host, "Grille", body, box, kit.Trim, new Vector3(0f, 0.8f, halfL + 0.015f), scale: new Vector3(0.9f, 0.26f, 0.03f));
@@ -103,8 +102,12 @@ public static class BusPrefab
         Parts.Mesh(host, "Front Bumper", body, box, kit.Trim, new Vector3(0f, Bottom + 0.14f, halfL + 0.04f), scale: new Vector3(Width + 0.04f, 0.26f, 0.16f));
         Parts.Mesh(host, "Rear Bumper", body, box, kit.Trim, new Vector3(0f, Bottom + 0.14f, -halfL - 0.04f), scale: new Vector3(Width + 0.04f, 0.26f, 0.16f));
 
-        // The rear: window, engine grille and number plate.
-        Parts.Mesh(host, "Rear Window", body, box, kit.Glass, new Vector3(0f, 2.2f, -halfL - 0.02f), scale: new Vector3(Width - 0.5f, 0.9f, 0.05f));
+        // The rear, which the follow camera sees most: route display, window, a livery board, engine grille, plate.
+        // (No words here: world text facing backwards is drawn out of place by the renderer.)
+        Parts.Mesh(host, "Rear Sign", body, box, kit.BusSign, new Vector3(0f, 2.76f, -halfL - 0.02f), scale: new Vector3(0.9f, 0.24f, 0.05f));
+        Parts.Mesh(host, "Rear Window", body, box, kit.Glass, new Vector3(0f, 2.26f, -halfL - 0.02f), scale: new Vector3(Width - 0.7f, 0.64f, 0.05f));
+        Parts.Mesh(host, "Livery Board", body, box, kit.BusRoof, new Vector3(0f, 1.66f, -halfL - 0.02f), scale: new Vector3(Width - 0.5f, 0.42f, 0.04f));
+        Parts.Mesh(host, "Livery Band", body, box, kit.BusStripe, new Vector3(0f, 1.62f, -halfL - 0.045f), scale: new Vector3(Width - 0.5f, 0.09f, 0.02f));
         Parts.Mesh(host, "Engine Grille", body, box, kit.Trim, new Vector3(0f, 0.95f, -halfL - 0.02f), scale: new Vector3(1.2f, 0.45f, 0.04f));
         Parts.Mesh(host, "Number Plate", body, box, kit.Chrome, new Vector3(0f, 0.62f, -halfL - 0.05f), scale: new Vector3(0.56f, 0.13f, 0.02f));
     }

@@ -21,7 +21,7 @@ public static class CarPrefab
         ArgumentNullException.ThrowIfNull(style);
         SceneObject root = VehicleRig.Root(host, name, position, headingDegrees);
         SceneObject body = root.CreateChild("Body");
-        BuildBody(host, kit, body.Transform, style, design);
+        BuildBody(host, kit, body.Transform, style, design, player);
 
         var visuals = new List<Transform>(4);
         SceneObject left = root.CreateChild(VehicleParts.LeftWheelGroup);
@@ -57,7 +57,7 @@ public static class CarPrefab
         return root;
     }
 
-    private static void BuildBody(GameHost host, VehicleKit kit, Transform body, CarStyle s, VehicleDesign design)
+    private static void BuildBody(GameHost host, VehicleKit kit, Transform body, CarStyle s, VehicleDesign design, bool lightsOn)
     {
         float halfL = s.Length * 0.5f;
         float halfW = s.Width * 0.5f;
@@ -96,8 +96,8 @@ public static class CarPrefab
         Parts.Mesh(host, "Rear Bumper", body, kit.Box, kit.Trim, new Vector3(0f, s.Bottom + 0.12f, -halfL), scale: new Vector3(s.Width + 0.04f, 0.2f, 0.16f));
         float lampY = (s.Bottom + 0.22f + s.NoseTop) * 0.5f + 0.04f;
         Parts.Mesh(host, "Grille", body, kit.Box, kit.Trim, new Vector3(0f, lampY - 0.03f, halfL + 0.005f), scale: new Vector3(s.Width * 0.36f, 0.12f, 0.02f));
-        VehicleParts.Headlight(host, kit, body, "Headlight L", new Vector3(-halfW + 0.3f, lampY, halfL + 0.005f), new Vector3(0.34f, 0.11f, 0.03f));
-        VehicleParts.Headlight(host, kit, body, "Headlight R", new Vector3(halfW - 0.3f, lampY, halfL + 0.005f), new Vector3(0.34f, 0.11f, 0.03f));
+        VehicleParts.Headlight(host, kit, body, "Headlight L", new Vector3(-halfW + 0.3f, lampY, halfL + 0.005f), new Vector3(0.34f, 0.11f, 0.03f), lightsOn);
+        VehicleParts.Headlight(host, kit, body, "Headlight R", new Vector3(halfW - 0.3f, lampY, halfL + 0.005f), new Vector3(0.34f, 0.11f, 0.03f), lightsOn);
         float tailY = s.TailTop - 0.12f;
         foreach (float side in new[] { -1f, 1f })
         {
@@ -221,8 +221,9 @@ public static class CarPrefab
         Parts.Mesh(host, "Taxi Sign", body, kit.Box, kit.TaxiSign, new Vector3(0f, s.RoofY + 0.16f, z), scale: new Vector3(0.62f, 0.2f, 0.26f));
         Parts.Mesh(host, "Taxi Sign Base", body, kit.Box, kit.Trim, new Vector3(0f, s.RoofY + 0.05f, z), scale: new Vector3(0.66f, 0.04f, 0.3f));
 
-        // Read from behind, where the follow camera sees it (world text shows through, so one face only).
-        SceneObject text = body.SceneObject.CreateChild("Taxi Word", new Vector3(0f, s.RoofY + 0.16f, z - 0.135f));
+        // On the front face only: world text facing backwards is drawn out of place by the renderer.
+        SceneObject text = body.SceneObject.CreateChild("Taxi Word", new Vector3(0f, s.RoofY + 0.16f, z + 0.135f));
+        text.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         WorldText word = text.AddComponent<WorldText>();
         word.Text = "TAXI";
         word.Size = 0.14f;

@@ -36,10 +36,15 @@ public static class VehicleParts
         return t;
     }
 
-    /// <summary>An emissive lens with a spot light shining forward (and a little down) from it.</summary>
-    public static void Headlight(GameHost host, VehicleKit kit, Transform parent, string name, Vector3 position, Vector3 size)
+    /// <summary>An emissive lens with (when <paramref name="shining"/>) a spot light shining forward and a little down from it.</summary>
+    public static void Headlight(GameHost host, VehicleKit kit, Transform parent, string name, Vector3 position, Vector3 size, bool shining = true)
     {
         Parts.Mesh(host, name, parent, kit.Box, kit.Headlamp, position, scale: size);
+        if (!shining)
+        {
+            return;
+        }
+
         SceneObject beam = host.CreateObject(name + " Beam", parent);
         beam.Transform.LocalPosition = position + new Vector3(0f, 0f, (size.Z * 0.5f) + 0.05f);
         beam.Transform.LocalRotation = Rotations.Euler(8f, 0f, 0f);
