@@ -4,6 +4,7 @@ using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Particles;
 using Stiltway.Host.Rendering;
+using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Prefabs;
 
@@ -16,14 +17,16 @@ public static class ShowroomBus
 
     public static SceneObject Create(GameHost host, StreetKit kit, Vector3 position)
     {
-        var paint = new Material("Bus Paint", new Colour(1f, 0.74f, 0.12f));
-        var stripe = new Material("Bus Stripe", new Colour(0.86f, 0.32f, 0.1f));
-        var glass = new Material("Bus Glass", new Colour(0.12f, 0.2f, 0.3f)) { EmissionColour = new Colour(0.03f, 0.05f, 0.08f) };
-        var roof = new Material("Bus Roof", new Colour(0.93f, 0.93f, 0.9f));
-        var rubber = new Material("Tyre", new Colour(0.1f, 0.1f, 0.11f));
+        // The livery is the player bus's (the vehicle kit's materials); the stilts are the showroom's own.
+        var livery = new VehicleKit(kit);
+        Material paint = livery.BusPaint;
+        Material stripe = livery.BusStripe;
+        Material glass = livery.Glass;
+        Material roof = livery.BusRoof;
+        Material rubber = livery.Tyre;
+        Material lamp = livery.Headlamp;
+        Material sign = livery.BusSign;
         var steel = new Material("Stilt", new Colour(0.62f, 0.66f, 0.7f));
-        var lamp = new Material("Headlight", Colour.White) { EmissionColour = new Colour(1f, 0.95f, 0.8f) };
-        var sign = new Material("Sign", new Colour(0.1f, 0.08f, 0.05f)) { EmissionColour = new Colour(0.12f, 0.07f, 0.02f) };
 
         SceneObject bus = host.CreateObject("Showroom Bus", position);
         Transform t = bus.Transform;
