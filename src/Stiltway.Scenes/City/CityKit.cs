@@ -43,7 +43,7 @@ public sealed class CityKit
         Bollard = MeshFactory.Cylinder(0.12f, 0.9f, 10, "Bollard");
         BollardCap = MeshFactory.Cylinder(0.125f, 0.12f, 10, "Bollard Cap");
         Post = MeshFactory.Cylinder(0.05f, 2.4f, 8, "Sign Post");
-        RoundCrown = MeshFactory.Faceted(MeshFactory.Sphere(1.7f, 8, 5, "Round Crown"));
+        RoundCrown = MeshFactory.Faceted(MeshFactory.Sphere(1.7f, 7, 4, "Round Crown"));
         SlimTrunk = MeshFactory.Cylinder(0.18f, 2.2f, 6, "Street Tree Trunk");
         Paint = MeshFactory.Plane(1f, 1f, name: "Paint");
     }

@@ -13,7 +13,7 @@ public static class CitySky
     public static void Clouds(GameHost host, Vector2 centre, int count, int seed)
     {
         var random = new Random(seed);
-        Mesh puff = MeshFactory.Faceted(MeshFactory.Sphere(1f, 8, 5, "Cloud Puff"));
+        Mesh puff = MeshFactory.Faceted(MeshFactory.Sphere(1f, 7, 4, "Cloud Puff"));
         var white = new Material("Cloud", new Colour(0.97f, 0.98f, 1f), null) { ShaderName = "Unlit" };
         SceneObject sky = host.CreateObject("Clouds");
         for (int i = 0; i < count; i++)
