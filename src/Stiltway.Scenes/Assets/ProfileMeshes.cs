@@ -50,6 +50,23 @@ public static class ProfileMeshes
         return b.Build(name);
     }
 
+    /// <summary>
+    /// Appends a wheel arch to a side profile walked rear to front along its bottom edge: up and over the
+    /// wheel at <paramref name="axleZ"/>, <paramref name="clearance"/> clear of the tyre, then down again.
+    /// </summary>
+    public static void WheelArch(List<Vector2> profile, float axleZ, float wheelRadius, float bottom, float clearance, int steps)
+    {
+        float r = wheelRadius + clearance;
+        profile.Add(new Vector2(axleZ - r, bottom));
+        for (int i = 1; i < steps; i++)
+        {
+            float a = MathF.PI * (1f - (i / (float)steps));
+            profile.Add(new Vector2(axleZ + (r * MathF.Cos(a)), MathF.Max(bottom, wheelRadius + (r * MathF.Sin(a)))));
+        }
+
+        profile.Add(new Vector2(axleZ + r, bottom));
+    }
+
     /// <summary>The outline of a rectangle of half sizes <paramref name="halfX"/>, <paramref name="halfZ"/> with corners rounded by <paramref name="radius"/>, in the XZ plane.</summary>
     public static List<Vector2> RoundedRectangle(float halfX, float halfZ, float radius, int segmentsPerCorner)
     {

@@ -127,24 +127,10 @@ public static class BusPrefab
             new(-halfL, Bottom + 0.06f),
             new(-halfL + 0.08f, Bottom),
         };
-        Arch(p, rear, radius, Bottom);
-        Arch(p, front, radius, Bottom);
+        ProfileMeshes.WheelArch(p, rear, radius, Bottom, clearance: 0.1f, steps: 8);
+        ProfileMeshes.WheelArch(p, front, radius, Bottom, clearance: 0.1f, steps: 8);
         p.Add(new Vector2(halfL - 0.08f, Bottom));
         return p;
-    }
-
-    private static void Arch(List<Vector2> p, float axleZ, float wheelRadius, float bottom)
-    {
-        const int Steps = 8;
-        float r = wheelRadius + 0.1f;
-        p.Add(new Vector2(axleZ - r, bottom));
-        for (int i = 1; i < Steps; i++)
-        {
-            float a = MathF.PI * (1f - (i / (float)Steps));
-            p.Add(new Vector2(axleZ + (r * MathF.Cos(a)), MathF.Max(bottom, wheelRadius + (r * MathF.Sin(a)))));
-        }
-
-        p.Add(new Vector2(axleZ + r, bottom));
     }
 
     // A door on the right side: dark frame, two glass leaves and a seam between them.

@@ -141,25 +141,10 @@ public static class CarPrefab
             new(-halfL, s.Bottom + 0.05f),
             new(-halfL + 0.1f, s.Bottom),
         };
-        Arch(p, rear, radius, s.Bottom);
-        Arch(p, front, radius, s.Bottom);
+        ProfileMeshes.WheelArch(p, rear, radius, s.Bottom, clearance: 0.07f, steps: 7);
+        ProfileMeshes.WheelArch(p, front, radius, s.Bottom, clearance: 0.07f, steps: 7);
         p.Add(new Vector2(halfL - 0.1f, s.Bottom));
         return p;
-    }
-
-    // Walked rear to front along the bottom edge: up and over the wheel, then down again.
-    private static void Arch(List<Vector2> p, float axleZ, float wheelRadius, float bottom)
-    {
-        const int Steps = 7;
-        float r = wheelRadius + 0.07f;
-        p.Add(new Vector2(axleZ - r, bottom));
-        for (int i = 1; i < Steps; i++)
-        {
-            float a = MathF.PI * (1f - (i / (float)Steps));
-            p.Add(new Vector2(axleZ + (r * MathF.Cos(a)), MathF.Max(bottom, wheelRadius + (r * MathF.Sin(a)))));
-        }
-
-        p.Add(new Vector2(axleZ + r, bottom));
     }
 
     private static List<Vector2> CabinProfile(CarStyle s) => new()
