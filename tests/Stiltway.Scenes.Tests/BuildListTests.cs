@@ -22,11 +22,16 @@ public class BuildListTests
     }
 
     [Fact]
-    public void The_build_holds_the_showroom_under_its_name()
+    public void The_build_holds_the_twenty_campaign_scenes_at_their_indices()
     {
         using var host = new GameHost();
         BuildList.Register(host.Scenes);
-        Assert.True(host.Scenes.IndexOf("Showroom") >= 0);
+        string[] expected =
+        {
+            "Startup", "MainMenu", "ModeSelection", "Garage", "LevelSelection", "SpecialOps", "City1", "City2", "Fuel1", "jet1",
+            "Parking1", "Car1", "Enemies1", "GamePlay", "AnimationScene", "Truck1", "Heli1", "Horse1", "Harbour", "Finale",
+        };
+        Assert.Equal(expected, host.Scenes.Definitions.Select(d => d.Name));
     }
 
     [Theory]

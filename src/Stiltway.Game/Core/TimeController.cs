@@ -29,7 +29,7 @@ public class TimeController : Behaviour
     public SceneObject? zoomSprite;
 
     /// <summary>Time limit in seconds by build index; a scene past the end uses the last entry.</summary>
-    public int[] timeToCompleteLevels = { 1000, 500, 300, 80, 180, 220, 200, 210, 220, 230, 240, 120, 1200, 1200, 1200 };
+    public int[] timeToCompleteLevels = { 1000, 500, 300, 80, 180, 220, 200, 210, 220, 230, 240, 120, 1200, 1200, 1200, 300, 300, 240, 270, 300 };
 
     /// <summary>Remaining time in seconds.</summary>
     public float timeToCompleteLevel;

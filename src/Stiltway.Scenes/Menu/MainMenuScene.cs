@@ -16,11 +16,10 @@ public static class MainMenuScene
     /// <summary>Control name, caption, line under it, scene.</summary>
     public static readonly (string Control, string Caption, string Detail, string Scene)[] Entries =
     {
-        ("PlayFirstRoute", "FIRST ROUTE", "Bus route · cones · stunt hump", "FirstRoute"),
-        ("PlayRaceTrack", "RACE TRACK", "Beat the rival cars to the flag", "RaceTrack"),
-        ("PlayDeliveryYard", "DELIVERY YARD", "Collect drums, load the truck", "DeliveryYard"),
-        ("PlayDrivingTest", "DRIVING TEST", "Free driving on the test ground", "DrivingTest"),
-        ("PlayShowroom", "SHOWROOM", "The city and the stilt bus on show", "Showroom"),
+        ("PlayCar1", "STUNT ROUTE", "Cones, a stunt hump and the clock", "Car1"),
+        ("PlayFinale", "FINALE", "Beat the rival cars to the flag", "Finale"),
+        ("PlayTruck1", "DELIVERY YARD", "Collect drums, load the trucks", "Truck1"),
+        ("PlayGamePlay", "FREE RIDE", "The city and the stilt bus", "GamePlay"),
     };
 
     public static void Build(GameHost host)

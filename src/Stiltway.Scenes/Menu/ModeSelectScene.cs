@@ -7,10 +7,10 @@ using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.Menu;
 
-/// <summary>"ModeSelect" (build index 2): a placeholder until the choice of mission line lands; it leads back to the menu.</summary>
+/// <summary>"ModeSelection" (build index 2): a placeholder until the choice of mission line lands; it leads back to the menu.</summary>
 public static class ModeSelectScene
 {
-    public const string Name = "ModeSelect";
+    public const string Name = "ModeSelection";
 
     public static void Build(GameHost host)
     {

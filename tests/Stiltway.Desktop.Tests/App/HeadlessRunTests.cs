@@ -104,7 +104,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_report_names_the_selected_vehicle_where_the_scene_has_a_vehicle_manager()
     {
-        string[] args = { "--headless", "--scene", "DrivingTest", "--frames", "30", "--frame-time", "0.02", "--report", "r.json" };
+        string[] args = { "--headless", "--scene", "GamePlay", "--frames", "30", "--frame-time", "0.02", "--report", "r.json" };
         var run = GameProcess.Run(args, folder);
 
         Assert.Equal(0, run.ExitCode);

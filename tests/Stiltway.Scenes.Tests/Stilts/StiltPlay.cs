@@ -3,13 +3,13 @@ using Stiltway.Game.Vehicle;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
-using Stiltway.Scenes.DrivingTest;
+using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Prefabs;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Stilts;
 
-/// <summary>"DrivingTest" headless at one fixed step a frame, the bus parked (drive off, brakes held) at the start.</summary>
+/// <summary>"GamePlay" headless at one fixed step a frame, the bus parked (drive off, brakes held) at the start.</summary>
 internal sealed class StiltPlay : IDisposable
 {
     public const float Step = 0.02f;
@@ -17,7 +17,7 @@ internal sealed class StiltPlay : IDisposable
     public StiltPlay()
     {
         Game = new HeadlessGame(BuildList.Register) { FrameTime = Step };
-        Game.LoadScene(DrivingTestScene.Name);
+        Game.LoadScene(GamePlayScene.Name);
         Game.Step(50);
         Bus = Game.FindRequired(PlayerVehicles.Names[PlayerVehicles.BusIndex]);
         BusDrive = Bus.GetComponent<VehicleDrive>()!;
@@ -33,7 +33,7 @@ internal sealed class StiltPlay : IDisposable
 
     public SceneObject Body => Bus.FindChild("Body")!;
 
-    public SceneObject StandUp => Game.Host.Find(DrivingTestScene.StandUpButtonName) ?? throw new InvalidOperationException("StandUp not shown");
+    public SceneObject StandUp => Game.Host.Find(GamePlayScene.StandUpButtonName) ?? throw new InvalidOperationException("StandUp not shown");
 
     /// <summary>Presses a dashboard button by name and plays the 2.9 s until the other one shows.</summary>
     public void Press(string button)

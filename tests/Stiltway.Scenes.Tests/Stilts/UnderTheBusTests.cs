@@ -3,7 +3,7 @@ using Stiltway.Game.Combat;
 using Stiltway.Game.Mission;
 using Stiltway.Game.Vehicle;
 using Stiltway.Host.Vehicles;
-using Stiltway.Scenes.DrivingTest;
+using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Stilts;
@@ -17,9 +17,9 @@ public sealed class UnderTheBusTests
         float seatedBody = play.Body.Transform.LocalPosition.Y;
         Vector3 busAt = play.Bus.Transform.Position;
 
-        play.Press(DrivingTestScene.StandUpButtonName);
-        Assert.False(play.Game.Find(DrivingTestScene.StandUpButtonName)?.ActiveSelf ?? false);
-        Assert.True(play.Game.FindRequired(DrivingTestScene.SitDownButtonName).ActiveSelf, "SitDown shows 2.9 s after the press");
+        play.Press(GamePlayScene.StandUpButtonName);
+        Assert.False(play.Game.Find(GamePlayScene.StandUpButtonName)?.ActiveSelf ?? false);
+        Assert.True(play.Game.FindRequired(GamePlayScene.SitDownButtonName).ActiveSelf, "SitDown shows 2.9 s after the press");
         Assert.Equal(seatedBody + BusStilts.BodyRise, play.Body.Transform.LocalPosition.Y, 1);
         foreach (VehicleWheel w in play.BusDrive.Wheels)
         {
@@ -34,7 +34,7 @@ public sealed class UnderTheBusTests
         Assert.True(Vector3.Distance(busAt, play.Bus.Transform.Position) < 0.15f, "nothing shoved the bus");
 
         // Back behind the seated bus: the body box stops it at the tail.
-        play.Press(DrivingTestScene.SitDownButtonName);
+        play.Press(GamePlayScene.SitDownButtonName);
         Assert.True(play.StandUp.ActiveSelf);
         Assert.Equal(seatedBody, play.Body.Transform.LocalPosition.Y, 2);
         Assert.All(play.BusDrive.Wheels, w => Assert.InRange(w.MountOffset.X, -0.02f, 0.02f));
@@ -56,14 +56,14 @@ public sealed class UnderTheBusTests
     public void The_enemy_car_stops_in_the_raise_zone_while_its_body_climbs_then_drives_on_raised_and_sits_down_in_the_lower_zone()
     {
         using var play = new StiltPlay();
-        var enemy = play.Game.FindRequired(DrivingTestEnemy.CarName);
+        var enemy = play.Game.FindRequired(GamePlayEnemy.CarName);
         var walker = enemy.GetComponent<CharterScript>()!;
         var body = enemy.FindChild("Body")!;
         float seated = body.Transform.LocalPosition.Y;
 
         Assert.True(play.Game.StepUntil(() => !walker.Enabled, maxFrames: 600), "reached the raise zone");
         Vector3 held = enemy.Transform.Position;
-        Assert.InRange(held.Z, DrivingTestEnemy.RaiseZone.Z - 3f, DrivingTestEnemy.RaiseZone.Z);
+        Assert.InRange(held.Z, GamePlayEnemy.RaiseZone.Z - 3f, GamePlayEnemy.RaiseZone.Z);
         play.Game.StepSeconds(1.7f);
         Assert.Equal(held, enemy.Transform.Position);
         play.Game.StepSeconds(0.2f);
@@ -82,12 +82,12 @@ public sealed class UnderTheBusTests
     }
 
     [Fact]
-    public void DrivingTest_runs_120_frames_standing_up_and_sitting_down_with_no_exception_line()
+    public void GamePlay_runs_120_frames_standing_up_and_sitting_down_with_no_exception_line()
     {
         using var play = new StiltPlay();
-        play.Game.Click(DrivingTestScene.StandUpButtonName);
+        play.Game.Click(GamePlayScene.StandUpButtonName);
         play.Game.Step(60);
-        play.Game.Click(DrivingTestScene.NextVehicleButtonName);
+        play.Game.Click(GamePlayScene.NextVehicleButtonName);
         play.Game.Step(60);
         Assert.DoesNotContain(play.Game.Lines, line => line.Contains("Exception", StringComparison.Ordinal));
     }

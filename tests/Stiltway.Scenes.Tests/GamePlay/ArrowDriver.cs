@@ -1,6 +1,6 @@
 using Stiltway.Host.Input;
 
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>
 /// A driver on the arrow keys: holds Left or Right while the heading is off the one wanted by more than a
@@ -8,10 +8,10 @@ namespace Stiltway.Scenes.Tests.DrivingTest;
 /// </summary>
 internal sealed class ArrowDriver
 {
-    private readonly DrivingTestGame game;
+    private readonly GamePlayGame game;
     private Key held = Key.None;
 
-    public ArrowDriver(DrivingTestGame game) => this.game = game;
+    public ArrowDriver(GamePlayGame game) => this.game = game;
 
     /// <summary>Steers toward <paramref name="headingDegrees"/> for this frame.</summary>
     public void Steer(float headingDegrees)

@@ -1,7 +1,7 @@
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Vehicles;
 
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>Put on a vehicle: its speed (km/h) at every fixed step, read before that step's physics (so after the step before).</summary>
 public sealed class SpeedProbe : Behaviour

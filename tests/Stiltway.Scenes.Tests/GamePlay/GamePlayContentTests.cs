@@ -6,19 +6,19 @@ using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Dashboard;
-using Stiltway.Scenes.DrivingTest;
+using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>The scene's objects are where the game's behaviours look for them: by the exact names and tags, wired to each other.</summary>
 [Collection(DrivingPlays.Name)]
-public class DrivingTestContentTests
+public class GamePlayContentTests
 {
     [Fact]
     public void The_camera_manager_vehicles_and_dashboard_are_wired_as_the_behaviours_expect()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         SceneObject camera = t.Game.Host.FindWithTag(Camera.MainCameraTag)!;
         Assert.Equal("Main Camera", camera.Name);
         Assert.Same(camera.GetComponent<Camera>(), t.Game.Host.Rendering.ActiveScreenCamera);
@@ -36,7 +36,7 @@ public class DrivingTestContentTests
         Assert.Same(managerObject.GetComponent<Vechiclemmobileinputs>(), manager.m_commonInput);
         Assert.Same(t.Driven, manager.m_commonInput!.target);
         Assert.False(managerObject.GetComponent<VehicleKeyboardInput>()!.Enabled, "the touch play mode leaves the keyboard input off");
-        Assert.All(manager.ourvehicles, v => Assert.True(Vector3.Distance(v.Transform.Position with { Y = 0f }, DrivingTestLayout.Start with { Y = 0f }) < 0.5f));
+        Assert.All(manager.ourvehicles, v => Assert.True(Vector3.Distance(v.Transform.Position with { Y = 0f }, GamePlayLayout.Start with { Y = 0f }) < 0.5f));
 
         StearingWheel wheel = t.Game.Host.FindObjectOfType<StearingWheel>()!;
         Image wheelImage = Assert.IsType<Image>(wheel.UI_Element);

@@ -2,14 +2,14 @@ using System.Numerics;
 using Stiltway.Scenes.City;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
-namespace Stiltway.Scenes.DrivingTest;
+namespace Stiltway.Scenes.GamePlay;
 
 /// <summary>
-/// Where things are in "DrivingTest": a grid of three avenues (x = -60, 0, 60) and five streets (z = -60 to 180),
+/// Where things are in "GamePlay": a grid of three avenues (x = -60, 0, 60) and five streets (z = -60 to 180),
 /// the car park west of the start, a park, and the start in the right lane of the middle avenue heading +z,
 /// 36 m before the junction with the street at z = 0.
 /// </summary>
-public static class DrivingTestLayout
+public static class GamePlayLayout
 {
     public const float StartHeading = 0f;
 

@@ -8,21 +8,21 @@ using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
-namespace Stiltway.Scenes.DrivingTest;
+namespace Stiltway.Scenes.GamePlay;
 
-/// <summary>The driving set-up of "DrivingTest": the main camera with its rig and hold controls, the vehicle manager with its inputs, the four player vehicles at the start.</summary>
-public static class DrivingTestRig
+/// <summary>The driving set-up of "GamePlay": the main camera with its rig and hold controls, the vehicle manager with its inputs, the four player vehicles at the start.</summary>
+public static class GamePlayRig
 {
     public const string MainCameraName = "Main Camera";
     public const string ManagerName = "VManager";
     public const string ManagerTag = "VManager";
 
     /// <summary>What the dashboard is wired to.</summary>
-    public sealed record RigParts(VehicleManager Manager, VehicleCameraRig CameraRig, Controlshorizontal Steering, Controlsvertical Pedals, AxisHoldBridge Bridge, DrivingTestDirector Director);
+    public sealed record RigParts(VehicleManager Manager, VehicleCameraRig CameraRig, Controlshorizontal Steering, Controlsvertical Pedals, AxisHoldBridge Bridge, GamePlayDirector Director);
 
     public static RigParts Build(GameHost host, VehicleKit kit)
     {
-        SceneObject cameraObject = host.CreateObject(MainCameraName, DrivingTestLayout.Start + new Vector3(0f, 5f, -12f));
+        SceneObject cameraObject = host.CreateObject(MainCameraName, GamePlayLayout.Start + new Vector3(0f, 5f, -12f));
         cameraObject.Tag = Camera.MainCameraTag;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 58f;
@@ -47,12 +47,12 @@ public static class DrivingTestRig
         manager.ourvehicles = new SceneObject[PlayerVehicles.Count];
         for (int i = 0; i < PlayerVehicles.Count; i++)
         {
-            SceneObject vehicle = PlayerVehicles.Create(host, kit, i, DrivingTestLayout.Start, DrivingTestLayout.StartHeading);
+            SceneObject vehicle = PlayerVehicles.Create(host, kit, i, GamePlayLayout.Start, GamePlayLayout.StartHeading);
             manager.ourvehicles[i] = vehicle;
             manager.Vehicles.Add(vehicle.GetComponent<VehicleDrive>()!);
         }
 
-        DrivingTestDirector director = managerObject.AddComponent<DrivingTestDirector>();
+        GamePlayDirector director = managerObject.AddComponent<GamePlayDirector>();
         director.Manager = manager;
         director.Rig = rig;
         director.PreferredVehicle = PlayerVehicles.BusIndex;

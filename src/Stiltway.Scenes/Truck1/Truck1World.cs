@@ -6,12 +6,12 @@ using Stiltway.Host.Physics;
 using Stiltway.Host.Rendering;
 using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs;
-using L = Stiltway.Scenes.DeliveryYard.DeliveryYardLayout;
+using L = Stiltway.Scenes.Truck1.Truck1Layout;
 
-namespace Stiltway.Scenes.DeliveryYard;
+namespace Stiltway.Scenes.Truck1;
 
 /// <summary>The yard's things: the concrete slab and its fence, container rows, parked trucks, the drums, the truck to load and the fuel depot.</summary>
-public sealed class DeliveryYardWorld
+public sealed class Truck1World
 {
     /// <summary>The name <see cref="Stiltway.Game.Core.Failsucess"/> counts as a drum.</summary>
     public const string DrumName = "Cylinder021";
@@ -34,7 +34,7 @@ public sealed class DeliveryYardWorld
     private readonly Material drumBand = new("Drum Band", new Colour(0.15f, 0.15f, 0.17f));
     private readonly Material steel = new("Steel", new Colour(0.78f, 0.8f, 0.83f));
 
-    public DeliveryYardWorld(GameHost host, MissionWorld world)
+    public Truck1World(GameHost host, MissionWorld world)
     {
         this.host = host;
         this.world = world;

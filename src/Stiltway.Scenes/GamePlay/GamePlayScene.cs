@@ -4,16 +4,16 @@ using Stiltway.Scenes.Dashboard;
 using Stiltway.Scenes.Prefabs;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
-namespace Stiltway.Scenes.DrivingTest;
+namespace Stiltway.Scenes.GamePlay;
 
 /// <summary>
-/// "DrivingTest": a few city blocks with a car park, road works and parked cars, and the four player vehicles
+/// "GamePlay": a few city blocks with a car park, road works and parked cars, and the four player vehicles
 /// at a start on the middle avenue (the city bus unless the player has chosen one), driven with the dashboard's
 /// wheel and pedals, the arrow keys or a gamepad, followed by the camera.
 /// </summary>
-public static class DrivingTestScene
+public static class GamePlayScene
 {
-    public const string Name = "DrivingTest";
+    public const string Name = "GamePlay";
     public const string ResetButtonName = "ResetButton";
     public const string NextVehicleButtonName = "NextVehicleButton";
     public const string StandUpButtonName = "StandUp";
@@ -24,8 +24,8 @@ public static class DrivingTestScene
 
     public static void Build(GameHost host)
     {
-        VehicleKit vehicles = DrivingTestWorld.Build(host);
-        DrivingTestRig.RigParts rig = DrivingTestRig.Build(host, vehicles);
+        VehicleKit vehicles = GamePlayWorld.Build(host);
+        GamePlayRig.RigParts rig = GamePlayRig.Build(host, vehicles);
         DashboardBuilder.DashboardParts dash = DashboardBuilder.Build(host, rig.Steering, rig.Pedals);
         rig.Bridge.Wheel = dash.Wheel;
         dash.Dial.Manager = rig.Manager;
@@ -36,9 +36,9 @@ public static class DrivingTestScene
         DashboardBuilder.BarButton(host, dash.ButtonBar, ResetButtonName, "RESET", 0, InterfaceKit.Accent, InterfaceKit.Ink)
             .Bind(reset, nameof(SelectedVehicleReset.ResetVehicle));
         DashboardBuilder.BarButton(host, dash.ButtonBar, NextVehicleButtonName, "NEXT VEHICLE", 1, Stiltway.Host.Maths.Colour.White, InterfaceKit.Ink)
-            .Bind(rig.Director, nameof(DrivingTestDirector.NextVehicle));
+            .Bind(rig.Director, nameof(GamePlayDirector.NextVehicle));
         StiltButtons(host, dash.ButtonBar, rig.Manager.ourvehicles[PlayerVehicles.BusIndex]);
-        DrivingTestEnemy.Build(host, vehicles);
+        GamePlayEnemy.Build(host, vehicles);
         DashboardBuilder.Hint(host, dash.Canvas.Transform, "Steer: wheel or \u2190 \u2192   \u2022   Drive: pedals or \u2191 \u2193   \u2022   Gamepad: stick and triggers   \u2022   Return: reset");
     }
 

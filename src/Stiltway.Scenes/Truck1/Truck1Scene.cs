@@ -8,19 +8,19 @@ using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs;
-using L = Stiltway.Scenes.DeliveryYard.DeliveryYardLayout;
+using L = Stiltway.Scenes.Truck1.Truck1Layout;
 
-namespace Stiltway.Scenes.DeliveryYard;
+namespace Stiltway.Scenes.Truck1;
 
 /// <summary>
-/// "DeliveryYard": collect drums down the lane and load the truck at the end, away from the fuel depot.
+/// "Truck1": collect drums down the lane and load the truck at the end, away from the fuel depot.
 /// The briefing card lets the fly-by (<see cref="Start_game"/>) go; it ends on a second card whose control
 /// starts the mission (<see cref="startmission"/>); <see cref="FlyByHold"/> keeps the clock still until then.
 /// The quota is <see cref="Failsucess"/> by build index (5: one truck, five drums).
 /// </summary>
-public static class DeliveryYardScene
+public static class Truck1Scene
 {
-    public const string Name = "DeliveryYard";
+    public const string Name = "Truck1";
     public const string SkipName = "Skip";
     public const string StartName = "DeliveryStart";
     public const string DialogName = "dialogmission";
@@ -36,7 +36,7 @@ public static class DeliveryYardScene
     public static void Build(GameHost host)
     {
         var world = new MissionWorld(host);
-        var yard = new DeliveryYardWorld(host, world);
+        var yard = new Truck1World(host, world);
         yard.Build();
         MissionRig rig = GameplayFurniture.Build(host, Brief);
 

@@ -8,10 +8,10 @@ using Stiltway.Scenes.City;
 using Stiltway.Scenes.Prefabs;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
-namespace Stiltway.Scenes.DrivingTest;
+namespace Stiltway.Scenes.GamePlay;
 
-/// <summary>The streets of "DrivingTest": ground, roads and markings, blocks, the car park, road works and parked cars.</summary>
-public static class DrivingTestWorld
+/// <summary>The streets of "GamePlay": ground, roads and markings, blocks, the car park, road works and parked cars.</summary>
+public static class GamePlayWorld
 {
     public static VehicleKit Build(GameHost host)
     {
@@ -20,22 +20,22 @@ public static class DrivingTestWorld
         var street = new StreetKit();
         var kit = new CityKit(street);
         var vehicles = new VehicleKit(street);
-        CityGrid grid = DrivingTestLayout.Grid();
+        CityGrid grid = GamePlayLayout.Grid();
 
         Sun(host);
         CitySky.Clouds(host, (grid.Min + grid.Max) * 0.5f, 14, seed: 42);
         CityGround.Build(host, kit, grid);
         RoadMarkings.Build(host, kit, grid);
-        CityBlocks.Build(host, kit, grid, DrivingTestLayout.KindOf);
+        CityBlocks.Build(host, kit, grid, GamePlayLayout.KindOf);
         foreach (CityBlock block in grid.Blocks())
         {
-            if (DrivingTestLayout.KindOf(block) == BlockKind.CarPark)
+            if (GamePlayLayout.KindOf(block) == BlockKind.CarPark)
             {
                 CarPark.Build(host, kit, vehicles, grid, block);
             }
         }
 
-        foreach (Vector3 at in DrivingTestLayout.CornerBollards(grid))
+        foreach (Vector3 at in GamePlayLayout.CornerBollards(grid))
         {
             StreetObstacles.Bollard(host, kit, at);
         }

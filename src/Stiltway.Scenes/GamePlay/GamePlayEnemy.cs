@@ -8,14 +8,14 @@ using Stiltway.Host.Rendering;
 using Stiltway.Scenes.Prefabs;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
-namespace Stiltway.Scenes.DrivingTest;
+namespace Stiltway.Scenes.GamePlay;
 
 /// <summary>
-/// The enemy car of "DrivingTest": a clockwise loop in the right-hand lanes round the block east of the middle avenue
+/// The enemy car of "GamePlay": a clockwise loop in the right-hand lanes round the block east of the middle avenue
 /// between the streets at z = 60 and 120 (clear of the start's lane), a raise zone on the middle avenue and a lower zone on the east avenue,
 /// each a trigger across the lane with hazard stripes painted on the road.
 /// </summary>
-public static class DrivingTestEnemy
+public static class GamePlayEnemy
 {
     public const string CarName = "EnemyCar";
     public const string RouteName = "EnemyRoute";

@@ -1,7 +1,7 @@
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Physics;
 
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>Put on a vehicle: the names of the objects its body comes to touch.</summary>
 public sealed class ContactLog : Behaviour

@@ -1,4 +1,4 @@
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>Drives share the hold controls' static values, so they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

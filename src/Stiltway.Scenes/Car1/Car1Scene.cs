@@ -10,15 +10,15 @@ using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs;
 
-namespace Stiltway.Scenes.FirstRoute;
+namespace Stiltway.Scenes.Car1;
 
 /// <summary>
-/// "FirstRoute": the bus down a city street, through a strip of cones (touch one and the run fails), over a
+/// "Car1": the bus down a city street, through a strip of cones (touch one and the run fails), over a
 /// stunt hump (slow-motion side camera) to the finish zone. Starter <see cref="startmission"/>.
 /// </summary>
-public static class FirstRouteScene
+public static class Car1Scene
 {
-    public const string Name = "FirstRoute";
+    public const string Name = "Car1";
     public const float HurdleStart = 90f;
     public const float HurdleEnd = 130f;
     public const float HurdleHalfGap = 3.4f;

@@ -2,43 +2,43 @@ using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Host.Input;
 using Stiltway.Host.Objects;
-using Stiltway.Scenes.DeliveryYard;
+using Stiltway.Scenes.Truck1;
 using Stiltway.Scenes.Menu;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>"DeliveryYard" played through its controls: the fly-by, the drums and the truck, the fuel depot, the clock.</summary>
+/// <summary>"Truck1" played through its controls: the fly-by, the drums and the truck, the fuel depot, the clock.</summary>
 [Collection(MissionPlays.Name)]
-public class DeliveryYardPlayTests
+public class Truck1PlayTests
 {
     [Fact]
     public void The_fly_by_plays_with_the_clock_held_then_five_drums_and_the_truck_win_and_record_the_level()
     {
-        using var play = new MissionPlay(DeliveryYardScene.Name);
+        using var play = new MissionPlay(Truck1Scene.Name);
         Assert.Equal(5, play.Host.Scenes.CurrentIndex);
         Assert.True(play.IsShown("DialogMission"));
-        Assert.False(play.IsShown(DeliveryYardScene.SkipName));
+        Assert.False(play.IsShown(Truck1Scene.SkipName));
         Assert.Equal(0f, play.TimeScale);
 
         play.Click("MissionStart");
         float limit = play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel;
         Assert.Equal(1f, play.TimeScale);
         Assert.True(play.Logged("HBB GP"));
-        Assert.True(play.IsShown(DeliveryYardScene.SkipName));
+        Assert.True(play.IsShown(Truck1Scene.SkipName));
         Assert.False(play.IsShown("GameControls"));
 
         play.Game.StepSeconds(11.5f);
-        Assert.False(play.IsShown(DeliveryYardScene.DialogName));
+        Assert.False(play.IsShown(Truck1Scene.DialogName));
         play.Game.StepSeconds(1f);
-        Assert.True(play.IsShown(DeliveryYardScene.DialogName));
-        Assert.False(play.IsShown(DeliveryYardScene.SkipName));
+        Assert.True(play.IsShown(Truck1Scene.DialogName));
+        Assert.False(play.IsShown(Truck1Scene.SkipName));
         Assert.Contains(play.Game.Sounds, s => s.ClipName == "metalsound");
         play.Game.StepSeconds(3f);                                    // the card waits; the clock too
         Assert.Equal(limit, play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel);
         Assert.Equal("0/5", Label(play, "Drums"));
 
-        play.Click(DeliveryYardScene.StartName);
-        Assert.False(play.IsShown(DeliveryYardScene.DialogName));
+        play.Click(Truck1Scene.StartName);
+        Assert.False(play.IsShown(Truck1Scene.DialogName));
         Assert.True(play.IsShown("GameControls"));
         Assert.True(play.IsShown("Pause"));
 
@@ -61,19 +61,19 @@ public class DeliveryYardPlayTests
     [Fact]
     public void Skipping_in_the_first_leg_shows_the_dialog_at_once_and_the_fuel_depot_ends_the_run_and_retry_replays()
     {
-        using var play = new MissionPlay(DeliveryYardScene.Name);
+        using var play = new MissionPlay(Truck1Scene.Name);
         play.Click("MissionStart");
         play.Game.StepSeconds(1f);
-        play.Click(DeliveryYardScene.SkipName);
-        Assert.True(play.IsShown(DeliveryYardScene.DialogName));
-        Assert.False(play.IsShown(DeliveryYardScene.SkipName));
+        play.Click(Truck1Scene.SkipName);
+        Assert.True(play.IsShown(Truck1Scene.DialogName));
+        Assert.False(play.IsShown(Truck1Scene.SkipName));
         Assert.False(play.IsShown("FlyBy"));
         play.Game.StepSeconds(12f);
         Assert.DoesNotContain(play.Game.Sounds, s => s.ClipName == "metalsound");
 
-        play.Click(DeliveryYardScene.StartName);
+        play.Click(Truck1Scene.StartName);
         var pickup = play.Player("Car_23").Transform;
-        Assert.True(DriveTowards(play, pickup, DeliveryYardLayout.Depot, () => play.IsShown("gameover"), 3000), $"no game over; pickup at {pickup.Position}");
+        Assert.True(DriveTowards(play, pickup, Truck1Layout.Depot, () => play.IsShown("gameover"), 3000), $"no game over; pickup at {pickup.Position}");
         Assert.True(play.Logged("SBB DGO"));
         Assert.True(play.Logged("triger-Base"));
         Assert.True(TimeController.isGamePaused);
@@ -82,7 +82,7 @@ public class DeliveryYardPlayTests
 
         play.Click("Restart");
         play.Game.Step();
-        Assert.Equal(DeliveryYardScene.Name, play.Game.SceneName);
+        Assert.Equal(Truck1Scene.Name, play.Game.SceneName);
         Assert.True(play.IsShown("DialogMission"));
         Assert.False(play.IsShown("gameover"));
         play.AssertNoFault();
@@ -91,10 +91,10 @@ public class DeliveryYardPlayTests
     [Fact]
     public void Standing_still_after_the_start_runs_out_of_time_and_the_menu_control_leaves()
     {
-        using var play = new MissionPlay(DeliveryYardScene.Name);
+        using var play = new MissionPlay(Truck1Scene.Name);
         play.Click("MissionStart");
-        play.Click(DeliveryYardScene.SkipName);
-        play.Click(DeliveryYardScene.StartName);
+        play.Click(Truck1Scene.SkipName);
+        play.Click(Truck1Scene.StartName);
         play.Game.StepSeconds(218f);
         Assert.False(play.IsShown("timesup"));
         play.Game.StepSeconds(3f);

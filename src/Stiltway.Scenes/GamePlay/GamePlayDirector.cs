@@ -6,7 +6,7 @@ using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 
-namespace Stiltway.Scenes.DrivingTest;
+namespace Stiltway.Scenes.GamePlay;
 
 /// <summary>
 /// Runs the test drive round the game's vehicle manager: on the first frame, when the player has never chosen a
@@ -14,7 +14,7 @@ namespace Stiltway.Scenes.DrivingTest;
 /// <see cref="NextVehicle"/> swaps to the next one where the current one stands; and the follow camera is framed
 /// to the size of whatever it follows.
 /// </summary>
-public sealed class DrivingTestDirector : Behaviour
+public sealed class GamePlayDirector : Behaviour
 {
     public VehicleManager? Manager;
 

@@ -1,7 +1,7 @@
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Physics;
 
-namespace Stiltway.Scenes.DeliveryYard;
+namespace Stiltway.Scenes.Truck1;
 
 /// <summary>
 /// A delivery the player's vehicle takes by touching it (a drum, the truck's loading bay): the object goes

@@ -1,17 +1,17 @@
 using Stiltway.Host.Input;
-using Stiltway.Scenes.FirstRoute;
+using Stiltway.Scenes.Car1;
 using Stiltway.Scenes.Menu;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>"FirstRoute" played through its controls: to the finish, into the cones, out of time, paused.</summary>
+/// <summary>"Car1" played through its controls: to the finish, into the cones, out of time, paused.</summary>
 [Collection(MissionPlays.Name)]
-public class FirstRoutePlayTests
+public class Car1PlayTests
 {
     [Fact]
     public void Driving_straight_reaches_the_finish_through_the_stunt_and_records_the_level()
     {
-        using var play = new MissionPlay(FirstRouteScene.Name);
+        using var play = new MissionPlay(Car1Scene.Name);
         Assert.True(play.IsShown("DialogMission"));
         Assert.Equal(0f, play.TimeScale);
 
@@ -23,14 +23,14 @@ public class FirstRoutePlayTests
 
         var bus = play.Player("Buss").Transform;
         Assert.True(play.Hold(Key.Up, () => play.TimeScale < 0.5f && play.TimeScale > 0f, 6000), "the stunt hump's slow motion never came");
-        Assert.InRange(bus.Position.Z, FirstRouteScene.RampStart, FirstRouteScene.FinishZ);
+        Assert.InRange(bus.Position.Z, Car1Scene.RampStart, Car1Scene.FinishZ);
         play.Game.StepUntil(() => play.TimeScale == 1f, 1200);
 
         Assert.True(play.Hold(Key.Up, () => play.IsShown("success"), 8000), $"no success; bus at {bus.Position}");
         Assert.Equal(0f, play.TimeScale);
         Assert.True(play.Logged("SBB DS"));
         Assert.False(play.IsShown("GameControls"));
-        Assert.Equal(1, play.Game.Preferences.GetInt("Missio1_levelOpen"));
+        Assert.Equal(9, play.Game.Preferences.GetInt("Missio1_levelOpen")); // build index 11 less 2
         play.AssertNoFault();
 
         play.Click("Next");
@@ -42,11 +42,11 @@ public class FirstRoutePlayTests
     [Fact]
     public void Steering_into_the_cones_fails_and_retry_replays_the_route()
     {
-        using var play = new MissionPlay(FirstRouteScene.Name);
+        using var play = new MissionPlay(Car1Scene.Name);
         play.Click("MissionStart");
         var bus = play.Player("Buss").Transform;
         play.Game.PressKey(Key.Up);
-        Assert.True(play.Game.StepUntil(() => bus.Position.Z > FirstRouteScene.HurdleStart - 4f, 4000));
+        Assert.True(play.Game.StepUntil(() => bus.Position.Z > Car1Scene.HurdleStart - 4f, 4000));
         Assert.True(play.Hold(Key.Left, () => play.IsShown("failed"), 1500), $"no failure; bus at {bus.Position}");
         play.Game.ReleaseKey(Key.Up);
 
@@ -56,7 +56,7 @@ public class FirstRoutePlayTests
 
         play.Click("Restart");
         play.Game.Step();
-        Assert.Equal(FirstRouteScene.Name, play.Game.SceneName);
+        Assert.Equal(Car1Scene.Name, play.Game.SceneName);
         Assert.True(play.IsShown("DialogMission"));
         Assert.False(play.IsShown("failed"));
         play.AssertNoFault();
@@ -65,9 +65,9 @@ public class FirstRoutePlayTests
     [Fact]
     public void Standing_still_runs_out_of_time_and_retry_replays_the_route()
     {
-        using var play = new MissionPlay(FirstRouteScene.Name);
+        using var play = new MissionPlay(Car1Scene.Name);
         play.Click("MissionStart");
-        play.Game.StepSeconds(79f);
+        play.Game.StepSeconds(119f);
         Assert.False(play.IsShown("timesup"));
         play.Game.StepSeconds(2f);
         Assert.True(play.IsShown("timesup"));
@@ -76,7 +76,7 @@ public class FirstRoutePlayTests
 
         play.Click("Restart");
         play.Game.Step();
-        Assert.Equal(FirstRouteScene.Name, play.Game.SceneName);
+        Assert.Equal(Car1Scene.Name, play.Game.SceneName);
         Assert.True(play.IsShown("DialogMission"));
         play.AssertNoFault();
     }
@@ -84,7 +84,7 @@ public class FirstRoutePlayTests
     [Fact]
     public void Pause_stops_the_clock_and_resume_carries_on_from_the_same_time()
     {
-        using var play = new MissionPlay(FirstRouteScene.Name);
+        using var play = new MissionPlay(Car1Scene.Name);
         play.Click("MissionStart");
         play.Game.StepSeconds(5f);
         var label = play.Game.FindRequired("TimeLabel").GetComponent<Stiltway.Host.Interface.Text>()!;
@@ -94,7 +94,7 @@ public class FirstRoutePlayTests
         string frozen = label.Value;
         play.Game.StepSeconds(3f);
         Assert.Equal(frozen, label.Value);
-        Assert.Equal("01:14", frozen); // 75 s less one frame
+        Assert.Equal("01:54", frozen); // 115 s less one frame
 
         play.Click("Resume");
         Assert.False(play.IsShown("paused"));

@@ -4,9 +4,9 @@ using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
 using Stiltway.Scenes.Dashboard;
-using Stiltway.Scenes.DrivingTest;
+using Stiltway.Scenes.GamePlay;
 
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>Every way of driving the bus reaches its drive in the touch play mode: the wheel, the pedals, the arrow keys and a gamepad's axes.</summary>
 [Collection(DrivingPlays.Name)]
@@ -15,7 +15,7 @@ public class DashboardInputTests
     [Fact]
     public void Turning_the_wheel_steers_the_bus_through_the_main_cameras_hold_control_and_it_springs_back()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         Assert.True(t.Game.Host.Interface.TryGetControlCentre(DashboardBuilder.WheelName, out Vector2 centre));
         Controlshorizontal steering = t.Game.Host.FindWithTag("MainCamera")!.GetComponent<Controlshorizontal>()!;
 
@@ -44,7 +44,7 @@ public class DashboardInputTests
     [InlineData(DashboardBuilder.BrakeName, -1f)]
     public void A_pedal_ramps_while_held_and_lets_go_when_the_finger_slides_off_and_lifts(string pedal, float full)
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         Assert.True(t.Game.Host.Interface.TryGetControlCentre(pedal, out Vector2 centre));
         t.Game.Script.TouchDown(centre);
         t.Game.Step(15);
@@ -66,7 +66,7 @@ public class DashboardInputTests
     [Fact]
     public void The_pedal_zones_lie_on_the_drawn_pedals()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         Controlsvertical pedals = t.Game.Host.FindWithTag("MainCamera")!.GetComponent<Controlsvertical>()!;
         float height = t.Game.Host.Interface.ScreenHeight;
         foreach ((string name, Stiltway.Host.Rendering.Rect zone) in new[] { (DashboardBuilder.BrakeName, pedals.LeftRect), (DashboardBuilder.AcceleratorName, pedals.RightRect) })
@@ -85,7 +85,7 @@ public class DashboardInputTests
     [Fact]
     public void Gamepad_axes_drive_and_steer_in_the_touch_play_mode_and_let_go_at_rest()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         Assert.Equal(Stiltway.Game.Vehicle.PlayMode.touch, t.Manager.playmode);
         t.Game.Script.SetAxis(InputState.Vertical, 1f).SetAxis(InputState.Horizontal, 0.5f);
         t.Game.StepSeconds(3f);
@@ -103,7 +103,7 @@ public class DashboardInputTests
     [Fact]
     public void An_arrow_let_go_stops_steering_at_once_though_the_axis_it_also_feeds_is_still_easing_off()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         t.Press(Key.Right);
         t.Game.Step(20);
         Assert.True(t.Driven.SteerInput >= 0.99f);
@@ -116,7 +116,7 @@ public class DashboardInputTests
     [Fact]
     public void Keys_turn_the_wheel_picture_and_light_the_pedal_they_press()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         Image wheel = t.Game.Host.Interface.FindControl(DashboardBuilder.WheelName)!.GetComponent<Image>()!;
         Image gas = t.Game.Host.Interface.FindControl(DashboardBuilder.AcceleratorName)!.GetComponent<Image>()!;
         Image brake = t.Game.Host.Interface.FindControl(DashboardBuilder.BrakeName)!.GetComponent<Image>()!;
@@ -139,7 +139,7 @@ public class DashboardInputTests
     [Fact]
     public void The_speedometer_shows_the_driven_vehicles_whole_kmh_and_gear()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         t.Press(Key.Up);
         t.Game.StepSeconds(6f);
         SpeedDial dial = t.Game.Host.FindObjectOfType<SpeedDial>()!;

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Stiltway.Scenes.DeliveryYard;
+namespace Stiltway.Scenes.Truck1;
 
 /// <summary>Where things stand in the yard: the pickup's start, the drum lane, the truck's bay, the fuel depot and the fly-by's viewpoints (yaw in degrees).</summary>
-public static class DeliveryYardLayout
+public static class Truck1Layout
 {
     public static readonly Vector3 Start = new(0f, 0f, -30f);
 

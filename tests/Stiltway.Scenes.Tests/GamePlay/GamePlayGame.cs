@@ -7,20 +7,20 @@ using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 using Stiltway.Host.Vehicles;
-using Stiltway.Scenes.DrivingTest;
+using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>
-/// "DrivingTest" loaded from the build list in a headless game with frames of one fixed step (0.02 s), so a
+/// "GamePlay" loaded from the build list in a headless game with frames of one fixed step (0.02 s), so a
 /// drive can be played key by key and read step by step.
 /// </summary>
-internal sealed class DrivingTestGame : IDisposable
+internal sealed class GamePlayGame : IDisposable
 {
     public const float Step = 0.02f;
 
-    public DrivingTestGame(int? selectedPlayer = null)
+    public GamePlayGame(int? selectedPlayer = null)
     {
         Game = new HeadlessGame(BuildList.Register) { FrameTime = Step };
         if (selectedPlayer is int index)
@@ -28,13 +28,13 @@ internal sealed class DrivingTestGame : IDisposable
             Game.Preferences.SetInt(PrefKeys.SelectedPlayer, index);
         }
 
-        Game.LoadScene(DrivingTestScene.Name);
+        Game.LoadScene(GamePlayScene.Name);
         Game.Step(50); // settle on the springs
     }
 
     public HeadlessGame Game { get; }
 
-    public VehicleManager Manager => Game.FindRequired(DrivingTestRig.ManagerName).GetComponent<VehicleManager>()!;
+    public VehicleManager Manager => Game.FindRequired(GamePlayRig.ManagerName).GetComponent<VehicleManager>()!;
 
     public VehicleDrive Driven => Manager.SelectedVehicle ?? throw new InvalidOperationException("no vehicle is selected");
 

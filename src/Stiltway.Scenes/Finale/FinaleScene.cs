@@ -12,16 +12,16 @@ using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs;
 
-namespace Stiltway.Scenes.RaceTrack;
+namespace Stiltway.Scenes.Finale;
 
 /// <summary>
-/// "RaceTrack": a straight drag race against two rival cars. Starter <see cref="StartGameMission"/>; the
+/// "Finale": a straight drag race against two rival cars. Starter <see cref="StartGameMission"/>; the
 /// countdown, gears and end zones are <see cref="MissionFailed"/> on the player's car; the flag is
 /// <see cref="PlayerLostScript"/> (a rival there first loses the race) and the rivals drive by <see cref="GoalTarget"/>.
 /// </summary>
-public static class RaceTrackScene
+public static class FinaleScene
 {
-    public const string Name = "RaceTrack";
+    public const string Name = "Finale";
     public const float GoalZ = 300f;
 
     /// <summary>The rivals' own layer, left out of their ground ray.</summary>

@@ -2,11 +2,11 @@ using System.Numerics;
 using Stiltway.Host.Input;
 using Stiltway.Host.Maths;
 using Stiltway.Scenes.City;
-using Stiltway.Scenes.DrivingTest;
+using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Prefabs.Vehicles;
 using Xunit.Abstractions;
 
-namespace Stiltway.Scenes.Tests.DrivingTest;
+namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>The bus driven through the scene's own input path (arrow keys into the hold controls, the adaptor into the kit).</summary>
 [Collection(DrivingPlays.Name)]
@@ -20,7 +20,7 @@ public class ScriptedDriveTests
     [Fact]
     public void Full_throttle_for_20_seconds_holds_the_bus_at_its_forward_cap()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         Assert.Equal(PlayerVehicles.Names[PlayerVehicles.BusIndex], t.Driven.Name);
         var probe = t.Body.SceneObject.AddComponent<SpeedProbe>();
         t.Press(Key.Up);
@@ -28,18 +28,18 @@ public class ScriptedDriveTests
 
         int reached = probe.Kmh.FindIndex(kmh => kmh >= BusCap - 1f);
         float[] lastThree = probe.Kmh.Skip(probe.Kmh.Count - 150).ToArray();
-        output.WriteLine($"cap - 1 km/h after {reached * DrivingTestGame.Step:0.00} s; last 3 s {lastThree.Min():0.00} to {lastThree.Max():0.00} km/h; at {t.Body.Position}");
-        Assert.InRange(reached * DrivingTestGame.Step, 12f, 18f);
+        output.WriteLine($"cap - 1 km/h after {reached * GamePlayGame.Step:0.00} s; last 3 s {lastThree.Min():0.00} to {lastThree.Max():0.00} km/h; at {t.Body.Position}");
+        Assert.InRange(reached * GamePlayGame.Step, 12f, 18f);
         Assert.All(probe.Kmh, kmh => Assert.True(kmh <= BusCap + 0.05f, $"{kmh} km/h is over the cap"));
         Assert.InRange(lastThree.Min(), BusCap - 1.5f, BusCap);
-        Assert.InRange(t.Body.Position.X, DrivingTestLayout.Start.X - 0.3f, DrivingTestLayout.Start.X + 0.3f);
+        Assert.InRange(t.Body.Position.X, GamePlayLayout.Start.X - 0.3f, GamePlayLayout.Start.X + 0.3f);
         Assert.InRange(t.Heading, -1f, 1f);
     }
 
     [Fact]
     public void A_cap_lowered_mid_drive_takes_effect_from_the_next_step()
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         var probe = t.Body.SceneObject.AddComponent<SpeedProbe>();
         t.Press(Key.Up);
         Assert.True(t.Game.StepUntil(() => t.Driven.SpeedKmh >= 30f, 1000), "the bus never reached 30 km/h");
@@ -67,7 +67,7 @@ public class ScriptedDriveTests
     [InlineData("Reset button")]
     public void Reset_stands_a_tipped_bus_upright_with_its_heading_kept(string how)
     {
-        using var t = new DrivingTestGame();
+        using var t = new GamePlayGame();
         var spot = new Vector3(2.5f, 1.5f, 60f);
         t.Body.SetPositionAndRotation(spot, Rotations.Euler(0f, 30f, 88f));
         t.Driven.Body!.Velocity = Vector3.Zero;
@@ -81,7 +81,7 @@ public class ScriptedDriveTests
         }
         else
         {
-            t.Game.Click(DrivingTestScene.ResetButtonName);
+            t.Game.Click(GamePlayScene.ResetButtonName);
         }
 
         t.Game.Step(2);
@@ -101,19 +101,19 @@ public class ScriptedDriveTests
     [Fact]
     public void The_bus_clears_a_right_angle_corner_from_the_right_lane()
     {
-        using var t = new DrivingTestGame();
-        CityGrid grid = DrivingTestLayout.Grid();
-        t.Place(DrivingTestLayout.BusAtStopLine(grid), 0f);
+        using var t = new GamePlayGame();
+        CityGrid grid = GamePlayLayout.Grid();
+        t.Place(GamePlayLayout.BusAtStopLine(grid), 0f);
         var contacts = t.Body.SceneObject.AddComponent<ContactLog>();
         var driver = new ArrowDriver(t);
-        float laneCentre = DrivingTestLayout.Junction.Y - (grid.LaneWidth * 0.5f);
-        float turnAt = DrivingTestLayout.Junction.Y - 15.75f;
+        float laneCentre = GamePlayLayout.Junction.Y - (grid.LaneWidth * 0.5f);
+        float turnAt = GamePlayLayout.Junction.Y - 15.75f;
 
         // Pull away from the stop line, turn in at the junction, then hold the new lane's centre.
         t.Press(Key.Up);
         bool turning = false, turned = false;
         float widest = 0f;
-        for (int frame = 0; frame < 1000 && t.Body.Position.X < DrivingTestLayout.Junction.X + 45f; frame++)
+        for (int frame = 0; frame < 1000 && t.Body.Position.X < GamePlayLayout.Junction.X + 45f; frame++)
         {
             Vector3 p = t.Body.Position;
             if (!turning && p.Z >= turnAt)
@@ -133,7 +133,7 @@ public class ScriptedDriveTests
                 driver.Steer(90f + Math.Clamp(left * 4f, -10f, 10f));
             }
 
-            if (turned && p.X > DrivingTestLayout.Junction.X + 20f)
+            if (turned && p.X > GamePlayLayout.Junction.X + 20f)
             {
                 widest = MathF.Max(widest, MathF.Abs(p.Z - laneCentre));
             }
@@ -143,7 +143,7 @@ public class ScriptedDriveTests
 
         Vector3 end = t.Body.Position;
         output.WriteLine($"ended at {end}, heading {t.Heading:0.0}°, {t.Driven.SpeedKmh:0.0} km/h, widest off the lane centre {widest:0.00} m; touched [{string.Join(", ", contacts.Touched)}]");
-        Assert.True(end.X >= DrivingTestLayout.Junction.X + 45f, "the bus did not get round");
+        Assert.True(end.X >= GamePlayLayout.Junction.X + 45f, "the bus did not get round");
         Assert.Empty(contacts.Touched);
         Assert.InRange(end.Z, laneCentre - 1f, laneCentre + 1f);
         Assert.InRange(t.Heading, 85f, 95f);
