@@ -19,6 +19,9 @@ public static class PrefKeys
     public const string jet1 = "jet1";
     public const string Horse1 = "Horse1";
 
+    /// <summary>Name of the colour swatch chosen in the garage; the player's vehicles are painted with it.</summary>
+    public const string SelectedColor = "SelectedColor";
+
     // Currency.
     public const string Cash = "Cash";
     public const string Dolar = "Dolar";
