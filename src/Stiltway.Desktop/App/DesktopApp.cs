@@ -5,6 +5,7 @@ using Stiltway.Desktop.Rendering;
 using Stiltway.Desktop.Report;
 using Stiltway.Desktop.Settings;
 using Stiltway.Desktop.Shell;
+using Stiltway.Game.Core;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Input;
@@ -57,7 +58,7 @@ public static class DesktopApp
         var startLog = new GameLog(logs.All.ToArray());
         DesktopSettings settings = SettingsFile.Load(SettingsFile.DefaultPath(), startLog);
         using var preferences = new PreferencesStore(Path.Combine(UserFolders.DataFolder(), PreferencesFileName), startLog);
-        var shell = new DesktopShell(startLog);
+        var shell = new DesktopShell(startLog, storePagePrefix: BuildSettings.StorePagePrefix);
         using var host = new GameHost(new HostOptions
         {
             Preferences = preferences,
@@ -128,6 +129,7 @@ public static class DesktopApp
         using var audio = new RaylibAudioOutput(host.Log, new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
         host.Audio.Output = audio;
         host.Input.Source = WithScript(host, script, new RaylibInputSource());
+        shell.Clipboard = window.CopyToClipboard;
         try
         {
             RunFrames(host, window, options, shell, buildIndex);
@@ -135,6 +137,7 @@ public static class DesktopApp
         finally
         {
             // Nothing may reach the window library once it is closed.
+            shell.Clipboard = null;
             host.Audio.Output = null;
             host.Presenter = new NullPresenter();
             host.Input.Source = null;

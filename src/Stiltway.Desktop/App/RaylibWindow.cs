@@ -60,6 +60,15 @@ public sealed class RaylibWindow : IAppWindow, IDisposable
 
     public void RequestScreenshot(string fullPath) => Presenter?.RequestScreenshot(fullPath);
 
+    /// <summary>The clipboard goes through the window library, so only while the window is open.</summary>
+    public void CopyToClipboard(string text)
+    {
+        if (!closed)
+        {
+            Raylib.SetClipboardText(text);
+        }
+    }
+
     public void AfterFrame(GameHost host)
     {
         if (host.Input.GetKeyDown(Key.F11))

@@ -13,6 +13,9 @@ public static class BuildSettings
     /// <summary>The application identifier in the platform store.</summary>
     public static string BundleIdentifier => Get("BundleIdentifier");
 
+    /// <summary>The store's web page of an application, up to where its identifier is appended.</summary>
+    public static string StorePagePrefix => Get("StorePagePrefix");
+
     public static string MoreAppsAddress => Get("MoreAppsAddress");
 
     public static string PrivacyPolicyAddress => Get("PrivacyPolicyAddress");

@@ -1,8 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using Stiltway.Host.Frame;
 
 namespace Stiltway.Host.Platform;
 
-/// <summary>The application: quit, addresses, platform, data folders, web requests, packaged resources.</summary>
+/// <summary>The application: quit, addresses, sharing, platform, data folders, web requests, packaged resources.</summary>
 public sealed class AppServices
 {
     public const int DefaultMaxResponseBytes = 4 * 1024 * 1024;
@@ -12,6 +13,7 @@ public sealed class AppServices
     private readonly GameHost host;
     private readonly List<string> openedAddresses = new();
     private readonly List<string> refusedAddresses = new();
+    private readonly List<string> sharedTexts = new();
     private readonly string persistentDataFolder;
     private NetworkReachability? reachability;
     private bool persistentFolderReady;
@@ -104,6 +106,9 @@ public sealed class AppServices
     /// <summary>Addresses refused (each also written to the log), in order.</summary>
     public IReadOnlyList<string> RefusedAddresses => refusedAddresses;
 
+    /// <summary>Texts handed on by <see cref="Share"/>, in order.</summary>
+    public IReadOnlyList<string> SharedTexts => sharedTexts;
+
     public void Quit()
     {
         QuitRequested = true;
@@ -131,6 +136,35 @@ public sealed class AppServices
             host.Log.Write($"Could not open address {LogText.Quote(url)}: {e.GetType().Name}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The host's rule for a web address that may leave the game: absolute http or https with a host, no spaces or control characters.</summary>
+    public static bool CheckWebAddress(string? text, [NotNullWhen(true)] out Uri? uri, out string reason) =>
+        AddressCheck.TryWebAddress(text, out uri, out reason);
+
+    /// <summary>
+    /// Shares a text. There is no share sheet here: the text goes to the clipboard for the player to paste.
+    /// False (with a log line naming the subject, never the text) when nothing took it.
+    /// </summary>
+    public bool Share(string subject, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            if (Shell is not null && Shell.CopyToClipboard(text))
+            {
+                sharedTexts.Add(text);
+                return true;
+            }
+
+            host.Log.Write($"Could not share {LogText.Quote(subject)}: no clipboard in this run");
+        }
+        catch (Exception e)
+        {
+            host.Log.Write($"Could not share {LogText.Quote(subject)}: {e.GetType().Name}: {e.Message}");
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -65,6 +65,38 @@ public class AddressTests
     }
 
     [Fact]
+    public void A_share_goes_to_the_clipboard_whole_and_is_recorded()
+    {
+        using var p = new PlatformHost();
+        const string text = "\nTry this\n\nhttps://example.com/app?id=a.b \n\n";
+
+        Assert.True(p.App.Share("Subject", text));
+
+        Assert.Equal(new[] { text }, p.Shell.CopiedTexts);
+        Assert.Equal(new[] { text }, p.App.SharedTexts);
+        Assert.Empty(p.Lines);
+    }
+
+    [Fact]
+    public void A_share_nothing_takes_is_logged_by_subject_only()
+    {
+        using var p = new PlatformHost();
+        p.Shell.HasClipboard = false;
+
+        Assert.False(p.App.Share("Sub\nject", "secret\ntext"));
+        Assert.Equal("Could not share \"Sub?ject\": no clipboard in this run", Assert.Single(p.Lines));
+        Assert.Empty(p.App.SharedTexts);
+
+        using var t = new TestHost();
+        Assert.False(t.Host.App.Share("Subject", "text"));
+        t.Host.App.Shell = new ThrowingShell();
+        Assert.False(t.Host.App.Share("Subject", "text"));
+        Assert.Equal(
+            new[] { "Could not share \"Subject\": no clipboard in this run", "Could not share \"Subject\": InvalidOperationException: clipboard locked" },
+            t.Lines);
+    }
+
+    [Fact]
     public void Quit_is_recorded_and_passed_to_the_shell()
     {
         using var p = new PlatformHost();
@@ -77,6 +109,8 @@ public class AddressTests
     private sealed class ThrowingShell : IPlatformShell
     {
         public void OpenAddress(Uri address) => throw new InvalidOperationException("no browser");
+
+        public bool CopyToClipboard(string text) => throw new InvalidOperationException("clipboard locked");
 
         public void Quit()
         {
