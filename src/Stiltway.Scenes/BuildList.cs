@@ -25,19 +25,19 @@ public static class BuildList
         (SceneNames.Garage, PlaceholderMenu(SceneNames.Garage)),
         (SceneNames.LevelSelection, PlaceholderMenu(SceneNames.LevelSelection)),
         (SceneNames.SpecialOps, PlaceholderMenu(SceneNames.SpecialOps)),
-        (SceneNames.City1, PlaceholderLevelScene.For("CITY ROUTE", "Passengers wait at the bus stops downtown.")),
-        (SceneNames.City2, PlaceholderLevelScene.For("RUSH HOUR", "Traffic lights, footpaths and a jam to ride over on stilts.")),
-        (SceneNames.Fuel1, PlaceholderLevelScene.For("RUNNING ON EMPTY", "Reach the pump before the fuel clock runs out.")),
-        (SceneNames.Jet1, PlaceholderLevelScene.For("AIR STRIKE", "Three towers and four jets stand in the way.")),
-        (SceneNames.Parking1, PlaceholderLevelScene.For("KERBSIDE", "Four stops, eight passengers and a tight bay.")),
+        (SceneNames.City1, Placeholder(SceneNames.City1)),
+        (SceneNames.City2, Placeholder(SceneNames.City2)),
+        (SceneNames.Fuel1, Placeholder(SceneNames.Fuel1)),
+        (SceneNames.Jet1, Placeholder(SceneNames.Jet1)),
+        (SceneNames.Parking1, Placeholder(SceneNames.Parking1)),
         (SceneNames.Car1, Car1Scene.Build),
-        (SceneNames.Enemies1, PlaceholderLevelScene.For("BASE BATTLE", "The enemy base, its cars and its helicopters.")),
+        (SceneNames.Enemies1, Placeholder(SceneNames.Enemies1)),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (SceneNames.AnimationScene, PlaceholderLevelScene.For("ON THE WAY IN", "The drive to the enemy base.")),
         (SceneNames.Truck1, Truck1Scene.Build),
-        (SceneNames.Heli1, PlaceholderLevelScene.For("AIR AMBULANCE", "Escort the ambulance to the helicopter.")),
-        (SceneNames.Horse1, PlaceholderLevelScene.For("PURSUIT", "The police are on your tail: reach the safe zone.")),
-        (SceneNames.Harbour, PlaceholderLevelScene.For("HARBOUR CROSSING", "Drive into the water and across the bay.")),
+        (SceneNames.Heli1, Placeholder(SceneNames.Heli1)),
+        (SceneNames.Horse1, Placeholder(SceneNames.Horse1)),
+        (SceneNames.Harbour, Placeholder(SceneNames.Harbour)),
         (SceneNames.Finale, FinaleScene.Build),
     };
 
@@ -48,6 +48,12 @@ public static class BuildList
         {
             scenes.Add(name, build);
         }
+    }
+
+    private static Action<GameHost> Placeholder(string scene)
+    {
+        LevelEntry entry = CampaignLevels.Of(scene)!;
+        return PlaceholderLevelScene.For(entry.Title, entry.Line);
     }
 
     private static Action<GameHost> PlaceholderMenu(string name) => PlaceholderLevelScene.For(name.ToUpperInvariant(), "This menu is on its way.");
