@@ -8,6 +8,7 @@ using Stiltway.Host.Lighting;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Rendering;
 using Stiltway.Scenes;
+using Stiltway.Scenes.Showroom;
 using HostMaterial = Stiltway.Host.Rendering.Material;
 
 namespace Stiltway.RenderBench;
@@ -30,7 +31,7 @@ public static class Program
         Raylib.SetTargetFPS(0);
         try
         {
-            Report("Showroom (host + presenter)", TimeHost(h => { BuildList.Register(h.Scenes); h.Scenes.Load("Showroom"); }));
+            Report("Showroom (host + presenter)", TimeHost(h => { BuildList.Register(h.Scenes); ShowroomScene.Register(h.Scenes); h.Scenes.Load(ShowroomScene.Name); }));
             double presenter = TimeHost(h => { h.Scenes.Add("Boxes", BuildBoxes); h.Scenes.Load("Boxes"); });
             Report($"{Boxes} boxes (host + presenter)", presenter);
             double bare = TimeBare();

@@ -5,7 +5,7 @@ namespace Stiltway.RenderProbe;
 /// <summary>The probe's command line: --scene, --frames, --width, --height, --screenshot, --report, --click NAME@FRAME, --visible.</summary>
 internal sealed class ProbeOptions
 {
-    public string Scene { get; private set; } = "Showroom";
+    public string Scene { get; private set; } = Stiltway.Scenes.Showroom.ShowroomScene.Name;
 
     public int Frames { get; private set; } = 30;
 

@@ -7,13 +7,15 @@ using Stiltway.Host.Interface;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Objects;
 using Stiltway.Scenes;
+using Stiltway.Scenes.Showroom;
 
 namespace Stiltway.RenderProbe;
 
 /// <summary>
-/// Renders a scene of the build list in a hidden window through the real host and presenter, then
-/// writes a screenshot and a JSON report (screen size, the screen rectangles of named interface
-/// objects, the log). Exit codes: 0 done, 2 no display, 3 bad arguments, 4 unknown scene.
+/// Renders a scene in a hidden window through the real host and presenter, then writes a screenshot and
+/// a JSON report (screen size, the screen rectangles of named interface objects, the log). The scenes
+/// are the build list's and, after them, the renderer's showroom (the default). Exit codes: 0 done,
+/// 2 no display, 3 bad arguments, 4 unknown scene.
 /// </summary>
 public static class Program
 {
@@ -44,9 +46,10 @@ public static class Program
         var log = new RecordingLogSink();
         using var host = new GameHost(new HostOptions { LogSinks = new ILogSink[] { log, new ConsoleLogSink() }, ScreenWidth = options.Width, ScreenHeight = options.Height });
         BuildList.Register(host.Scenes);
+        ShowroomScene.Register(host.Scenes);
         if (host.Scenes.IndexOf(options.Scene) < 0)
         {
-            Console.Error.WriteLine($"RenderProbe: no scene \"{options.Scene}\" in the build list.");
+            Console.Error.WriteLine($"RenderProbe: no scene \"{options.Scene}\" in the build list or the showroom.");
             return 4;
         }
 

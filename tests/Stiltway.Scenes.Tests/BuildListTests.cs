@@ -2,16 +2,20 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Scenes;
 
 namespace Stiltway.Scenes.Tests;
 
-/// <summary>Every scene of the build builds, runs headless without a fault, and binds only operations that exist.</summary>
+/// <summary>
+/// Every scene of the build, and the renderer's showroom outside it, builds, runs headless without a fault,
+/// and binds only operations that exist.
+/// </summary>
 public class BuildListTests
 {
     public static TheoryData<string> SceneNames()
     {
         using var host = new GameHost();
-        BuildList.Register(host.Scenes);
+        RegisterAll(host.Scenes);
         var names = new TheoryData<string>();
         foreach (var definition in host.Scenes.Definitions)
         {
@@ -40,7 +44,7 @@ public class BuildListTests
     {
         var log = new RecordingLogSink();
         using var host = new GameHost(new HostOptions { LogSinks = new ILogSink[] { log } });
-        BuildList.Register(host.Scenes);
+        RegisterAll(host.Scenes);
         host.Scenes.Load(scene);
         host.Run(120);
         Assert.Equal(scene == Menu.StartupScene.Name ? Menu.MainMenuScene.Name : scene, host.Scenes.CurrentName); // start-up hands over at once
@@ -52,7 +56,7 @@ public class BuildListTests
     public void Every_button_binding_resolves(string scene)
     {
         using var host = new GameHost();
-        BuildList.Register(host.Scenes);
+        RegisterAll(host.Scenes);
         host.Scenes.Load(scene);
         host.Step(1f / 60f);
         var buttons = new List<Button>();
@@ -75,7 +79,7 @@ public class BuildListTests
     public void Every_hold_button_binding_resolves(string scene)
     {
         using var host = new GameHost();
-        BuildList.Register(host.Scenes);
+        RegisterAll(host.Scenes);
         host.Scenes.Load(scene);
         host.Step(1f / 60f);
         var holds = new List<Dashboard.PressReleaseBinding>();
@@ -88,5 +92,11 @@ public class BuildListTests
         {
             Assert.True(hold.TryResolve(out string? problem), $"{scene}: \"{hold.Name}\": {problem}");
         }
+    }
+
+    private static void RegisterAll(SceneList scenes)
+    {
+        BuildList.Register(scenes);
+        Showroom.ShowroomScene.Register(scenes);
     }
 }

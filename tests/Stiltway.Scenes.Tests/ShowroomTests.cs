@@ -88,6 +88,7 @@ public class ShowroomTests
         var log = new RecordingLogSink();
         var host = new GameHost(new HostOptions { LogSinks = new ILogSink[] { log } });
         BuildList.Register(host.Scenes);
+        ShowroomScene.Register(host.Scenes);
         host.Scenes.Load(ShowroomScene.Name);
         host.Run(10);
         return (host, log);

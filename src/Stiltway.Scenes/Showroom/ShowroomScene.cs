@@ -1,4 +1,5 @@
 using Stiltway.Host.Frame;
+using Stiltway.Host.Scenes;
 
 namespace Stiltway.Scenes.Showroom;
 
@@ -7,9 +8,20 @@ namespace Stiltway.Scenes.Showroom;
 /// buildings and trees, a lamp post's light, exhaust smoke, world text, and an interface with a panel,
 /// the showroom button, a timer ring, a live mini-map and the three house-ad formats.
 /// </summary>
+/// <remarks>
+/// The renderer's showcase, not part of the game's build: only the render probe, the render bench and
+/// the scene tests register it, after the campaign, so the game never sees it in its scene count.
+/// </remarks>
 public static class ShowroomScene
 {
     public const string Name = "Showroom";
+
+    /// <summary>Adds the showroom after the scenes already registered (call it after <see cref="BuildList.Register"/>).</summary>
+    public static void Register(SceneList scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Add(Name, Build);
+    }
 
     public static void Build(GameHost host)
     {

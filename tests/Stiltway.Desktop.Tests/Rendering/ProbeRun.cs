@@ -38,7 +38,7 @@ public sealed class ProbeRun : IDisposable
         string json = Path.Combine(folder, "report.json");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(Stiltway.RenderProbe.Program).Assembly.Location);
-        foreach (string a in new[] { "--scene", "Showroom", "--frames", "30", "--screenshot", png, "--report", json })
+        foreach (string a in new[] { "--scene", Stiltway.Scenes.Showroom.ShowroomScene.Name, "--frames", "30", "--screenshot", png, "--report", json })
         {
             start.ArgumentList.Add(a);
         }
