@@ -24,8 +24,12 @@ public static class GameplayFurniture
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
 
-    /// <summary>Builds the frame. <paramref name="nitroSlot"/>, when given, builds the card the hub shows from <c>Dia_GetNitros</c> instead of the nitro offer.</summary>
-    public static MissionRig Build(GameHost host, MissionBrief brief, Func<GameHost, Transform, MissionRig, SceneObject>? nitroSlot = null)
+    /// <summary>
+    /// Builds the frame. <paramref name="nitroSlot"/>, when given, builds the card the hub shows from <c>Dia_GetNitros</c> instead of the nitro offer;
+    /// <paramref name="controlsSlot"/>, when given the hud and the camera, builds the driving controls the hub shows and hides instead of the steer pads and pedals.
+    /// </summary>
+    public static MissionRig Build(GameHost host, MissionBrief brief, Func<GameHost, Transform, MissionRig, SceneObject>? nitroSlot = null,
+        Func<GameHost, Transform, SceneObject, SceneObject>? controlsSlot = null)
     {
         SceneObject camera = host.CreateObject(MissionNames.Camera, new Vector3(0f, 6f, -12f));
         camera.Tag = Camera.MainCameraTag;
@@ -52,7 +56,7 @@ public static class GameplayFurniture
         TimeController clock = camera.AddComponent<TimeController>();
 
         Transform hud = InterfaceKit.Canvas(host, "Canvas").Transform;
-        SceneObject controls = Dashboard.Build(host, hud);
+        SceneObject controls = controlsSlot is null ? Dashboard.Build(host, hud) : controlsSlot(host, hud, camera);
         Button pause = InterfaceKit.Button(host, PauseName, hud, TopLeft, new Vector2(28f, -24f), new Vector2(84f, 84f), "II", InterfaceKit.PanelColour, Colour.White, 34);
         pause.Bind(clock, nameof(TimeController.Pasue));
         pause.SceneObject.SetActive(false);
