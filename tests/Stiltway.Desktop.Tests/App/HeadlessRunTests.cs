@@ -10,7 +10,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     [Theory]
     [InlineData("10 key down Escape\n12 key sideways Escape\n", "line 2")]
-    [InlineData("# a comment\n\n5 click ShowroomButton\n0 key down A\n", "line 4")]
+    [InlineData("# a comment\n\n5 click MissionStart\n0 key down A\n", "line 4")]
     [InlineData("3 touch down 10\n", "line 1")]
     [InlineData("7 key down Esc\n", "unknown key \"Esc\"")]
     public void A_malformed_input_script_is_refused_with_its_line_before_anything_starts(string script, string expected)
@@ -28,6 +28,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     [Theory]
     [InlineData("--scene NoSuchScene", "no scene named \"NoSuchScene\"")]
+    [InlineData("--scene Showroom", "no scene named \"Showroom\"")] // the renderer's showcase is not in the game's build
     [InlineData("--scene 999", "no build index 999")]
     [InlineData("--frames 0", "--frames must be a whole number, 1 or more")]
     [InlineData("--input missing.txt", "no such file")]

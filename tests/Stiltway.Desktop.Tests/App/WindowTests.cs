@@ -3,6 +3,7 @@ using System.Text.Json;
 using Stiltway.Desktop.App;
 using Stiltway.Desktop.Audio;
 using Stiltway.Host.Headless;
+using Stiltway.Scenes.Campaign;
 
 namespace Stiltway.Desktop.Tests.App;
 
@@ -13,19 +14,22 @@ namespace Stiltway.Desktop.Tests.App;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
-    private const string ShowroomButton = "ShowroomButton";
-    private const string ButtonPressedLine = "Showroom button pressed";
+    // A campaign mission: its dialog's start control is stable while the menus and the vehicles change.
+    private const string Scene = SceneNames.Car1;
+    private const string StartButton = "MissionStart";
+    private const string StartedLine = "HBB GP";
+    private const string Dialog = "DialogMission";
 
     private readonly string folder = GameProcess.NewFolder();
 
     [DisplayFact(needsXdotool: true)]
-    public void A_real_click_on_the_showroom_button_runs_its_operation_and_escape_leaves_the_window_open()
+    public void A_real_click_on_the_mission_start_runs_its_operation_and_escape_leaves_the_window_open()
     {
         Vector2 centre = ButtonCentreInWindow();
         const int frames = 600;
 
         using GameProcess game = GameProcess.Start(
-            new[] { "--scene", "Showroom", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", "r.json", "--screenshot", "last.png" },
+            new[] { "--scene", Scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", "r.json", "--screenshot", "last.png" },
             folder);
         string window = Xdotool.WaitForWindow(game.Id, TimeSpan.FromSeconds(30));
         Thread.Sleep(1000); // let the scene build and lay out
@@ -36,8 +40,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(code == 0, $"exit {code}\n{game.Errors}");
         using JsonDocument report = ReadReport("r.json");
         Assert.Equal(frames, report.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal("Showroom", report.RootElement.GetProperty("scene").GetString());
-        Assert.Contains(ButtonPressedLine, LogOf(report));
+        Assert.Equal(Scene, report.RootElement.GetProperty("scene").GetString());
+        Assert.Contains(StartedLine, LogOf(report));
+        Assert.DoesNotContain(Dialog, UiNamesOf(report)); // the start hid the mission dialog
         Assert.Equal((1280, 720), PngSize(Path.Combine(folder, "last.png")));
     }
 
@@ -46,16 +51,16 @@ public sealed class WindowTests : IDisposable
     {
         string script = string.Join('\n',
             "# clicks by name and key presses, at frame numbers",
-            $"20 click {ShowroomButton}",
-            "40 key down Space",
-            "42 key up Space",
-            "60 key down Escape",
-            "61 key up Escape",
-            "70 click ShowBanner",
-            $"90 click {ShowroomButton}",
-            "100 click NoSuchButton");
+            $"20 click {StartButton}",
+            "30 key down Up",
+            "80 key up Up",
+            "90 key down Escape",
+            "91 key up Escape",
+            "110 click Resume",
+            $"120 click {StartButton}",
+            "130 click NoSuchButton");
         File.WriteAllText(Path.Combine(folder, "in.txt"), script);
-        string[] common = { "--scene", "Showroom", "--frames", "150", "--frame-time", "0.0166667", "--input", "../in.txt", "--report", "r.json" };
+        string[] common = { "--scene", Scene, "--frames", "150", "--frame-time", "0.0166667", "--input", "../in.txt", "--report", "r.json" };
         string headlessFolder = Path.Combine(folder, "headless");
         string windowFolder = Path.Combine(folder, "window");
         Directory.CreateDirectory(headlessFolder);
@@ -72,7 +77,10 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(a.RootElement.GetProperty("buildIndex").GetInt32(), b.RootElement.GetProperty("buildIndex").GetInt32());
         Assert.Equal(a.RootElement.GetProperty("prefs").GetRawText(), b.RootElement.GetProperty("prefs").GetRawText());
         Assert.Equal(LogOf(a), LogOf(b));
-        Assert.Equal(2, LogOf(a).Count(l => l == ButtonPressedLine));
+        Assert.Equal(a.RootElement.GetProperty("player").GetRawText(), b.RootElement.GetProperty("player").GetRawText());
+        Assert.Single(LogOf(a), l => l == StartedLine); // the second click finds no dialog up
+        Assert.Contains(LogOf(a), l => l.Contains($"no active control \"{StartButton}\" at frame 120", StringComparison.Ordinal));
+        Assert.Contains(LogOf(a), l => l.Contains("no active control \"NoSuchButton\" at frame 130", StringComparison.Ordinal));
     }
 
     [DisplayFact]
@@ -92,13 +100,13 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => GameProcess.RemoveFolder(folder);
 
-    // The host lays the showroom out at 1280 x 720, the window's default size; the window's y runs down.
+    // The host lays the scene out at 1280 x 720, the window's default size; the window's y runs down.
     private static Vector2 ButtonCentreInWindow()
     {
         using var game = new HeadlessGame(GameScenes.Register);
-        game.LoadScene("Showroom");
+        game.LoadScene(Scene);
         game.Step(2);
-        Assert.True(game.Host.Interface.TryGetControlCentre(ShowroomButton, out Vector2 centre), $"no {ShowroomButton} in the showroom");
+        Assert.True(game.Host.Interface.TryGetControlCentre(StartButton, out Vector2 centre), $"no {StartButton} in {Scene}");
         return new Vector2(centre.X, game.Host.Interface.ScreenHeight - centre.Y);
     }
 
@@ -106,6 +114,9 @@ public sealed class WindowTests : IDisposable
 
     private static string[] LogOf(JsonDocument report) =>
         report.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    private static string[] UiNamesOf(JsonDocument report) =>
+        report.RootElement.GetProperty("ui").EnumerateArray().Select(e => e.GetProperty("name").GetString()!).ToArray();
 
     private static (int Width, int Height) PngSize(string path)
     {

@@ -20,7 +20,7 @@ public class CommandLineTests
     {
         CommandLineOutcome outcome = CommandLine.Parse(new[]
         {
-            "--scene", "Showroom", "--headless", "--frames", "600", "--frame-time", "0.02", "--input", "in.txt",
+            "--scene", "Car1", "--headless", "--frames", "600", "--frame-time", "0.02", "--input", "in.txt",
             "--screenshot", "shot.png", "--report", "r.json", "--log", "run.log", "--offline",
             "--platform", "desktop", "--ads", "off",
         });
@@ -29,7 +29,7 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Scene = "Showroom", Headless = true, Frames = 600, FrameTime = 0.02f, InputScriptPath = "in.txt",
+                Scene = "Car1", Headless = true, Frames = 600, FrameTime = 0.02f, InputScriptPath = "in.txt",
                 ScreenshotPath = "shot.png", ReportPath = "r.json", LogPath = "run.log", Offline = true,
                 Platform = AppPlatform.Desktop, Ads = AdDisplayMode.Off,
             },
@@ -63,7 +63,7 @@ public class CommandLineTests
     [InlineData("--ads maybe", "maybe")]
     [InlineData("--scene", "--scene")]
     [InlineData("--wings", "--wings")]
-    [InlineData("Showroom", "Showroom")]
+    [InlineData("Car1", "Car1")]
     public void Bad_values_are_errors_that_name_the_problem(string line, string expectedInMessage)
     {
         CommandLineOutcome outcome = CommandLine.Parse(line.Split(' '));

@@ -13,23 +13,23 @@ public class SceneChoiceTests
     [InlineData("7", 3)] // a scene named "7" wins over build index 7
     public void A_name_or_an_index_picks_the_scene(string? value, int expected)
     {
-        using var host = HostWithScenes("Start", "Menu", "Showroom", "7");
+        using var host = HostWithScenes("Start", "Menu", "Car1", "7");
 
         Assert.True(SceneChoice.TryResolve(host.Scenes, value, out int index, out string error), error);
         Assert.Equal(expected, index);
     }
 
     [Theory]
-    [InlineData("showroom", "no scene named \"showroom\"")]
+    [InlineData("car1", "no scene named \"car1\"")]
     [InlineData("9", "no build index 9")]
     [InlineData("-1", "no scene named \"-1\"")]
     public void An_unknown_scene_is_an_error_listing_the_scenes(string value, string expected)
     {
-        using var host = HostWithScenes("Start", "Menu", "Showroom");
+        using var host = HostWithScenes("Start", "Menu", "Car1");
 
         Assert.False(SceneChoice.TryResolve(host.Scenes, value, out _, out string error));
         Assert.Contains(expected, error, StringComparison.Ordinal);
-        Assert.Contains("0 \"Start\", 1 \"Menu\", 2 \"Showroom\"", error, StringComparison.Ordinal);
+        Assert.Contains("0 \"Start\", 1 \"Menu\", 2 \"Car1\"", error, StringComparison.Ordinal);
     }
 
     private static GameHost HostWithScenes(params string[] names)

@@ -14,8 +14,8 @@ public class RunReportTests
     {
         using var host = new GameHost();
         host.Scenes.Add("Start", static _ => { });
-        host.Scenes.Add("Showroom", BuildInterface);
-        host.Scenes.Load("Showroom");
+        host.Scenes.Add("Car1", BuildInterface);
+        host.Scenes.Load("Car1");
         host.Run(3);
         host.Time.Scale = 0.5f;
         host.Preferences.SetInt("Coins", 120);
@@ -28,7 +28,7 @@ public class RunReportTests
         Assert.Equal(
             new[] { "scene", "buildIndex", "frames", "timeScale", "prefs", "log", "player", "ui" },
             report.EnumerateObject().Select(p => p.Name));
-        Assert.Equal("Showroom", report.GetProperty("scene").GetString());
+        Assert.Equal("Car1", report.GetProperty("scene").GetString());
         Assert.Equal(1, report.GetProperty("buildIndex").GetInt32());
         Assert.Equal(3, report.GetProperty("frames").GetInt64());
         Assert.Equal(0.5, report.GetProperty("timeScale").GetDouble());
@@ -53,7 +53,7 @@ public class RunReportTests
                 ("Panel", "Canvas/Panel", null),
                 ("Start", "Canvas/Panel/Start", "Go"),
                 ("Label", "Canvas/Panel/Start/Label", "Go"),
-                ("Title", "Canvas/Title", "Showroom"),
+                ("Title", "Canvas/Title", "Car1"),
             },
             ui);
     }
@@ -123,7 +123,7 @@ public class RunReportTests
         SceneObject start = Box(panel, "Start");
         start.AddComponent<Button>();
         Box(start, "Label").AddComponent<Text>().Value = "Go";
-        Box(canvas, "Title").AddComponent<Text>().Value = "Showroom";
+        Box(canvas, "Title").AddComponent<Text>().Value = "Car1";
         Box(canvas, "Hidden").SetActive(false);
     }
 
