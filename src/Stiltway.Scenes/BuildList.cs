@@ -16,6 +16,9 @@ namespace Stiltway.Scenes;
 /// </summary>
 public static class BuildList
 {
+    // Filled while the list below is made, so it must be initialised first.
+    private static readonly HashSet<string> Placeholders = new(StringComparer.Ordinal);
+
     /// <summary>Name and builder, by build index.</summary>
     public static IReadOnlyList<(string Name, Action<GameHost> Build)> Scenes { get; } = new (string, Action<GameHost>)[]
     {
@@ -23,7 +26,7 @@ public static class BuildList
         (SceneNames.MainMenu, MainMenuScene.Build),
         (SceneNames.ModeSelection, ModeSelectScene.Build),
         (SceneNames.Garage, PlaceholderMenu(SceneNames.Garage)),
-        (SceneNames.LevelSelection, PlaceholderMenu(SceneNames.LevelSelection)),
+        (SceneNames.LevelSelection, LevelSelectionScene.Build),
         (SceneNames.SpecialOps, PlaceholderMenu(SceneNames.SpecialOps)),
         (SceneNames.City1, Placeholder(SceneNames.City1)),
         (SceneNames.City2, Placeholder(SceneNames.City2)),
@@ -33,13 +36,16 @@ public static class BuildList
         (SceneNames.Car1, Car1Scene.Build),
         (SceneNames.Enemies1, Placeholder(SceneNames.Enemies1)),
         (SceneNames.GamePlay, GamePlayScene.Build),
-        (SceneNames.AnimationScene, PlaceholderLevelScene.For("ON THE WAY IN", "The drive to the enemy base.")),
+        (SceneNames.AnimationScene, Placeholder(SceneNames.AnimationScene, "ON THE WAY IN", "The drive to the enemy base.")),
         (SceneNames.Truck1, Truck1Scene.Build),
         (SceneNames.Heli1, Placeholder(SceneNames.Heli1)),
         (SceneNames.Horse1, Placeholder(SceneNames.Horse1)),
         (SceneNames.Harbour, Placeholder(SceneNames.Harbour)),
         (SceneNames.Finale, FinaleScene.Build),
     };
+
+    /// <summary>Whether a scene of the build is a stand-in for a level that is not built yet (its buttons stay locked).</summary>
+    public static bool IsPlaceholder(string scene) => Placeholders.Contains(scene);
 
     public static void Register(SceneList scenes)
     {
@@ -52,8 +58,15 @@ public static class BuildList
 
     private static Action<GameHost> Placeholder(string scene)
     {
+        Placeholders.Add(scene);
         LevelEntry entry = CampaignLevels.Of(scene)!;
         return PlaceholderLevelScene.For(entry.Title, entry.Line);
+    }
+
+    private static Action<GameHost> Placeholder(string scene, string title, string line)
+    {
+        Placeholders.Add(scene);
+        return PlaceholderLevelScene.For(title, line);
     }
 
     private static Action<GameHost> PlaceholderMenu(string name) => PlaceholderLevelScene.For(name.ToUpperInvariant(), "This menu is on its way.");

@@ -94,10 +94,28 @@ internal sealed class InterfaceRenderer
             DrawText(text, quad, scale, forChildren);
         }
 
+        // Two passes, so overlays marked to draw over their siblings come last without a list.
         Transform t = obj.Transform;
+        bool overlays = false;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i).SceneObject, quad, scale, forChildren, isRoot: false);
+            SceneObject child = t.GetChild(i).SceneObject;
+            if (child.GetComponent<DrawOverSiblings>() is not null)
+            {
+                overlays = true;
+                continue;
+            }
+
+            Visit(child, quad, scale, forChildren, isRoot: false);
+        }
+
+        for (int i = 0; overlays && i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).SceneObject;
+            if (child.GetComponent<DrawOverSiblings>() is not null)
+            {
+                Visit(child, quad, scale, forChildren, isRoot: false);
+            }
         }
     }
 
