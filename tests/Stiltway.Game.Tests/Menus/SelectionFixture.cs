@@ -80,7 +80,12 @@ internal sealed class SelectionFixture : IDisposable
         return obj;
     }
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>Also puts the statics back, so no later test class starts with a line or colour chosen here.</summary>
+    public void Dispose()
+    {
+        Game.Dispose();
+        ResetStatics();
+    }
 
     private static void ResetStatics()
     {

@@ -136,6 +136,8 @@ public sealed class VehiclePlacementTests : IDisposable
             {
                 Directory.Delete(folder, recursive: true);
             }
+
+            f = new SelectionFixture();                             // what the class disposes
         }
     }
 
