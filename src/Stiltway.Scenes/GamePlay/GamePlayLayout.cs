@@ -6,8 +6,8 @@ namespace Stiltway.Scenes.GamePlay;
 
 /// <summary>
 /// Where things are in "GamePlay": a grid of three avenues (x = -60, 0, 60) and five streets (z = -60 to 180),
-/// the car park west of the start, a park, and the start in the right lane of the middle avenue heading +z,
-/// 36 m before the junction with the street at z = 0.
+/// the car park west of the start, a park, the start in the right lane of the middle avenue heading +z,
+/// 36 m before the junction with the street at z = 0, and the goal up the same avenue past the last street.
 /// </summary>
 public static class GamePlayLayout
 {
@@ -15,6 +15,12 @@ public static class GamePlayLayout
 
     /// <summary>The start: the middle avenue's right (north-bound) lane.</summary>
     public static readonly Vector3 Start = new(2.5f, 0.05f, -36f);
+
+    /// <summary>The city drive's goal: the middle avenue short of its north end, across both lanes.</summary>
+    public static readonly Vector3 End = new(0f, 0f, 222f);
+
+    /// <summary>Broken-down cars in the right lane before the goal: the standing bus rides over them, a car pulls round.</summary>
+    public static readonly Vector3[] StalledCars = { new(2.5f, 0.05f, 196f), new(2.5f, 0.05f, 204f) };
 
     /// <summary>The junction of the middle avenue and the street at z = 0, where the corner drive turns right.</summary>
     public static readonly Vector2 Junction = new(0f, 0f);

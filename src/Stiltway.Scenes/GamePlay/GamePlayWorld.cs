@@ -10,16 +10,11 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.GamePlay;
 
-/// <summary>The streets of "GamePlay": ground, roads and markings, blocks, the car park, road works and parked cars.</summary>
+/// <summary>The streets of the free ride's city drive: sun, clouds, ground, roads and markings, blocks, the car park, road works and parked cars.</summary>
 public static class GamePlayWorld
 {
-    public static VehicleKit Build(GameHost host)
+    public static void Build(GameHost host, CityKit kit, VehicleKit vehicles)
     {
-        host.Rendering.AmbientColour = new Colour(0.44f, 0.48f, 0.58f);
-        host.Rendering.FogDensity = 0.0045f;
-        var street = new StreetKit();
-        var kit = new CityKit(street);
-        var vehicles = new VehicleKit(street);
         CityGrid grid = GamePlayLayout.Grid();
 
         Sun(host);
@@ -42,7 +37,6 @@ public static class GamePlayWorld
 
         RoadWorks(host, kit);
         ParkedAtKerb(host, vehicles);
-        return vehicles;
     }
 
     private static void Sun(GameHost host)

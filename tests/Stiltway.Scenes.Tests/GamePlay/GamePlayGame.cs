@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
 using Stiltway.Game.Vehicle;
 using Stiltway.Host.Headless;
@@ -13,15 +14,21 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 namespace Stiltway.Scenes.Tests.GamePlay;
 
 /// <summary>
-/// "GamePlay" loaded from the build list in a headless game with frames of one fixed step (0.02 s), so a
-/// drive can be played key by key and read step by step.
+/// "GamePlay" loaded from the build list in a headless game with frames of one fixed step (0.02 s), on free-ride
+/// level <paramref name="level"/>, the mission dialog's start pressed (unless told not to), so a drive can be played
+/// key by key and read step by step.
 /// </summary>
 internal sealed class GamePlayGame : IDisposable
 {
     public const float Step = 0.02f;
 
-    public GamePlayGame(int? selectedPlayer = null)
+    public GamePlayGame(int? selectedPlayer = null, int level = 0, bool start = true)
     {
+        startmission.again = true;
+        startmission.isMissionStarted = false;
+        TimeController.isGamePaused = false;
+        TimeController.isTimeOver = false;
+        GlobalScriptt.Currentlevel_index = level;
         Game = new HeadlessGame(BuildList.Register) { FrameTime = Step };
         if (selectedPlayer is int index)
         {
@@ -29,7 +36,12 @@ internal sealed class GamePlayGame : IDisposable
         }
 
         Game.LoadScene(GamePlayScene.Name);
-        Game.Step(50); // settle on the springs
+        Game.Step();
+        if (start)
+        {
+            Game.Click(GamePlayScene.MissionStartName);
+            Game.Step(50); // settle on the springs
+        }
     }
 
     public HeadlessGame Game { get; }
@@ -70,6 +82,7 @@ internal sealed class GamePlayGame : IDisposable
 
     public void Dispose()
     {
+        GlobalScriptt.Currentlevel_index = 0;
         Controlshorizontal.SteeringEular = 0f;
         Controlsvertical.SteeringEular = 0f;
         Game.Dispose();

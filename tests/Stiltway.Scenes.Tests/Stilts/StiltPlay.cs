@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stiltway.Game.Menus;
 using Stiltway.Game.Vehicle;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Objects;
@@ -9,15 +10,18 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Stilts;
 
-/// <summary>"GamePlay" headless at one fixed step a frame, the bus parked (drive off, brakes held) at the start.</summary>
+/// <summary>"GamePlay" headless at one fixed step a frame on the city drive, the mission started, the bus parked (drive off, brakes held) at the start.</summary>
 internal sealed class StiltPlay : IDisposable
 {
     public const float Step = 0.02f;
 
     public StiltPlay()
     {
+        GlobalScriptt.Currentlevel_index = 0;
         Game = new HeadlessGame(BuildList.Register) { FrameTime = Step };
         Game.LoadScene(GamePlayScene.Name);
+        Game.Step();
+        Game.Click(GamePlayScene.MissionStartName);
         Game.Step(50);
         Bus = Game.FindRequired(PlayerVehicles.Names[PlayerVehicles.BusIndex]);
         BusDrive = Bus.GetComponent<VehicleDrive>()!;
