@@ -24,10 +24,10 @@ public static class BuildList
     {
         (SceneNames.Startup, StartupScene.Build),
         (SceneNames.MainMenu, MainMenuScene.Build),
-        (SceneNames.ModeSelection, ModeSelectScene.Build),
-        (SceneNames.Garage, PlaceholderMenu(SceneNames.Garage)),
+        (SceneNames.ModeSelection, ModeSelectionScene.Build),
+        (SceneNames.Garage, GarageScene.Build),
         (SceneNames.LevelSelection, LevelSelectionScene.Build),
-        (SceneNames.SpecialOps, PlaceholderMenu(SceneNames.SpecialOps)),
+        (SceneNames.SpecialOps, SpecialOpsScene.Build),
         (SceneNames.City1, Placeholder(SceneNames.City1)),
         (SceneNames.City2, Placeholder(SceneNames.City2)),
         (SceneNames.Fuel1, Placeholder(SceneNames.Fuel1)),

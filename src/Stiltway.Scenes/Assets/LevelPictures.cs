@@ -88,7 +88,7 @@ public static class LevelPictures
         }
     }
 
-    private static void Bus(PicturePainter p, float x, Colour32 paint, bool stilts = false)
+    internal static void Bus(PicturePainter p, float x, Colour32 paint, bool stilts = false)
     {
         float y = stilts ? 0.3f : 0.1f;
         if (stilts)
@@ -106,7 +106,7 @@ public static class LevelPictures
         p.Circle(x + 0.4f, stilts ? 0.08f : y, 0.045f, Dark);
     }
 
-    private static void Car(PicturePainter p, float x, float y, Colour32 paint)
+    internal static void Car(PicturePainter p, float x, float y, Colour32 paint)
     {
         p.Rect(x, y + 0.03f, x + 0.3f, y + 0.11f, paint);
         p.Quad(x + 0.06f, y + 0.11f, x + 0.24f, y + 0.11f, x + 0.2f, y + 0.17f, x + 0.09f, y + 0.17f, paint);

@@ -20,6 +20,11 @@ public sealed class PicturePainter
 
     public float Aspect => (float)texture.Width / texture.Height;
 
+    /// <summary>Shapes drawn from here on are enlarged by <see cref="Zoom"/> about this point.</summary>
+    public (float X, float Y) ZoomCentre { get; set; }
+
+    public float Zoom { get; set; } = 1f;
+
     /// <summary>A vertical gradient over the whole picture.</summary>
     public void Sky(Colour32 bottom, Colour32 top)
     {
@@ -34,15 +39,26 @@ public sealed class PicturePainter
     }
 
     /// <summary>An axis-aligned rectangle; x in 0..Aspect, y in 0..1.</summary>
-    public void Rect(float x0, float y0, float x1, float y1, Colour32 c) =>
+    public void Rect(float x0, float y0, float x1, float y1, Colour32 c)
+    {
+        (x0, y0) = Place(x0, y0);
+        (x1, y1) = Place(x1, y1);
         Shape(x0, y0, x1, y1, c, (x, y) => MathF.Min(MathF.Min(x - x0, x1 - x), MathF.Min(y - y0, y1 - y)));
+    }
 
-    public void Circle(float cx, float cy, float r, Colour32 c) =>
+    public void Circle(float cx, float cy, float r, Colour32 c)
+    {
+        (cx, cy) = Place(cx, cy);
+        r *= Zoom;
         Shape(cx - r, cy - r, cx + r, cy + r, c, (x, y) => r - MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))));
+    }
 
     /// <summary>A triangle given counter-clockwise or clockwise.</summary>
     public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Colour32 c)
     {
+        (ax, ay) = Place(ax, ay);
+        (bx, by) = Place(bx, by);
+        (cx, cy) = Place(cx, cy);
         float sign = MathF.Sign(((bx - ax) * (cy - ay)) - ((by - ay) * (cx - ax)));
         Shape(MathF.Min(ax, MathF.Min(bx, cx)), MathF.Min(ay, MathF.Min(by, cy)), MathF.Max(ax, MathF.Max(bx, cx)), MathF.Max(ay, MathF.Max(by, cy)), c,
             (x, y) => MathF.Min(Edge(ax, ay, bx, by, x, y, sign), MathF.Min(Edge(bx, by, cx, cy, x, y, sign), Edge(cx, cy, ax, ay, x, y, sign))));
@@ -81,6 +97,9 @@ public sealed class PicturePainter
     }
 
     public void Finish() => texture.MarkChanged();
+
+    private (float X, float Y) Place(float x, float y) =>
+        (ZoomCentre.X + ((x - ZoomCentre.X) * Zoom), ZoomCentre.Y + ((y - ZoomCentre.Y) * Zoom));
 
     private static float Edge(float ax, float ay, float bx, float by, float x, float y, float sign)
     {

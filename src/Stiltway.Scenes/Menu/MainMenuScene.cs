@@ -1,51 +1,97 @@
 using System.Numerics;
+using Stiltway.Game.Menus;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
-using Stiltway.Scenes.Mission;
+using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.Menu;
 
-/// <summary>"MainMenu" (build index 1): the game's title and one large button per playable scene.</summary>
+/// <summary>
+/// "MainMenu" (build index 1): the title over the street with the stilt bus, PLAY, the small buttons (share,
+/// rate, feedback, more games, privacy, a video, exit), the cross-promotion icon, the exit dialog and the
+/// share note. <see cref="MainMenu_qt19"/> runs it.
+/// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
-
-    /// <summary>Control name, caption, line under it, scene.</summary>
-    public static readonly (string Control, string Caption, string Detail, string Scene)[] Entries =
-    {
-        ("PlayCar1", "STUNT ROUTE", "Cones, a stunt hump and the clock", "Car1"),
-        ("PlayFinale", "FINALE", "Beat the rival cars to the flag", "Finale"),
-        ("PlayTruck1", "DELIVERY YARD", "Collect drums, load the trucks", "Truck1"),
-        ("PlayGamePlay", "FREE RIDE", "The city and the stilt bus", "GamePlay"),
-    };
+    public const string Name = SceneNames.MainMenu;
+    public const string PlayName = "Play";
+    public const string ExitDialogName = "ExitDialog";
 
     public static void Build(GameHost host)
     {
         MenuBackdrop.Build(host);
-        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
-        Transform panel = InterfaceKit.Panel(host, "MenuPanel", canvas, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(520f, 640f), InterfaceKit.PanelColour, 28f).Transform;
-        InterfaceKit.Label(host, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(460f, 64f), "STILTWAY", 58, Colour.White, TextAlignment.MiddleCenter, bold: true);
-        InterfaceKit.Panel(host, "Accent", panel, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(110f, 6f), InterfaceKit.Accent, 3f);
-        InterfaceKit.Label(host, "Tagline", panel, new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(460f, 28f), "CHOOSE WHERE TO DRIVE", 18, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        SceneObject menuObject = host.CreateObject("MainMenu");
+        MainMenu_qt19 menu = menuObject.AddComponent<MainMenu_qt19>();
+        menu.buttonSound = MenuKit.Click(menuObject);
+        menuObject.AddComponent<SetFPS>();
+        RateUs rate = menuObject.AddComponent<RateUs>();
+        SHow_Rvdo video = menuObject.AddComponent<SHow_Rvdo>();
 
-        SceneObject links = host.CreateObject("SceneLinks");
-        for (int i = 0; i < Entries.Length; i++)
-        {
-            var entry = Entries[i];
-            SceneLink link = links.CreateChild(entry.Control).AddComponent<SceneLink>();
-            link.Scene = entry.Scene;
-            bool available = host.Scenes.IndexOf(entry.Scene) >= 0;
-            Button button = InterfaceKit.Button(host, entry.Control, panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f - (i * 92f)), new Vector2(460f, 80f),
-                "", i == 0 ? InterfaceKit.Accent : Colour.White, InterfaceKit.Ink);
-            button.Bind(link, nameof(SceneLink.Open));
-            button.Interactable = available;
-            Transform t = button.Transform;
-            InterfaceKit.Label(host, "Caption", t, new Vector2(0f, 1f), new Vector2(26f, -10f), new Vector2(400f, 34f), entry.Caption, 28, InterfaceKit.Ink, TextAlignment.MiddleLeft, bold: true);
-            InterfaceKit.Label(host, "Detail", t, new Vector2(0f, 0f), new Vector2(26f, 10f), new Vector2(400f, 26f), available ? entry.Detail : "Coming soon", 17, new Colour(0.25f, 0.3f, 0.4f), TextAlignment.MiddleLeft);
-            InterfaceKit.Label(host, "Arrow", t, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(40f, 60f), "▶", 30, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
-        }
+        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
+        Image side = InterfaceKit.Panel(host, "Side", canvas, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(560f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.62f), 0f);
+        Transform panel = side.Transform;
+        MenuKit.Title(host, panel, MenuKit.TopCentre, new Vector2(0f, -52f), 0.85f);
+
+        Button play = InterfaceKit.Button(host, PlayName, panel, MenuKit.Centre, new Vector2(0f, 10f), new Vector2(380f, 110f), "PLAY ▶", InterfaceKit.Accent, InterfaceKit.Ink, 48);
+        play.Bind(menu, nameof(MainMenu_qt19.Play));
+        menu.play = play.SceneObject;
+
+        menu.rateUs = Small(host, panel, "RateUs", "★ RATE US", 0, 0).Bind(rate, nameof(RateUs.FeedBack)).SceneObject;
+        menu.feedback = Small(host, panel, "Feedback", "FEEDBACK", 1, 0).Bind(menu, nameof(MainMenu_qt19.FeedBack)).SceneObject;
+        Small(host, panel, "Share", "SHARE", 0, 1).Bind(menu, nameof(MainMenu_qt19.shareText));
+        menu.moreapps = Small(host, panel, "MoreGames", "MORE GAMES", 1, 1).Bind(menu, nameof(MainMenu_qt19.MoreApps)).SceneObject;
+        Small(host, panel, "WatchVideo", "▶ VIDEO", 0, 2).Bind(video, nameof(SHow_Rvdo.Show_video));
+        menu.exitbt = Small(host, panel, "Exit", "EXIT", 1, 2, MissionColours.Exit).Bind(menu, nameof(MainMenu_qt19.Exit)).SceneObject;
+        menu.privacypolicy = InterfaceKit.Button(host, "Privacy", panel, MenuKit.BottomCentre, new Vector2(0f, 14f), new Vector2(220f, 36f), "Privacy policy", new Colour(1f, 1f, 1f, 0.12f), Colour.White, 16)
+            .Bind(menu, nameof(MainMenu_qt19.PrivacyPolicy)).SceneObject;
+
+        menu.miniadicon = AdIcon(host, canvas);
+        menu.dialogexit = ExitDialog(host, canvas, menu);
+        menu.shareToast = Toast(host, canvas);
+    }
+
+    // Two columns of pill buttons under PLAY.
+    private static Button Small(GameHost host, Transform panel, string name, string caption, int column, int row, Colour? fill = null)
+    {
+        var at = new Vector2(column == 0 ? -106f : 106f, -110f - (row * 74f));
+        return InterfaceKit.Button(host, name, panel, MenuKit.Centre, at, new Vector2(200f, 62f), caption, fill ?? Colour.White, InterfaceKit.Ink, 21);
+    }
+
+    /// <summary>The cross-promotion icon at the bottom right: a small poster with an "AD" badge.</summary>
+    private static SceneObject AdIcon(GameHost host, Transform canvas)
+    {
+        Image icon = InterfaceKit.Panel(host, "MiniAdIcon", canvas, MenuKit.BottomRight, new Vector2(-24f, 24f), new Vector2(120f, 120f), new Colour(0.2f, 0.55f, 0.95f), 24f);
+        Transform t = icon.Transform;
+        InterfaceKit.Label(host, "Game", t, MenuKit.Centre, new Vector2(0f, 8f), new Vector2(110f, 60f), "MORE\nGAMES", 20, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        Image badge = InterfaceKit.Panel(host, "Badge", t, MenuKit.TopLeft, new Vector2(6f, -6f), new Vector2(38f, 22f), InterfaceKit.Accent, 6f);
+        InterfaceKit.Label(host, "AdWord", badge.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(38f, 22f), "AD", 14, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
+        return icon.SceneObject;
+    }
+
+    private static SceneObject ExitDialog(GameHost host, Transform canvas, MainMenu_qt19 menu)
+    {
+        Image shade = InterfaceKit.Panel(host, ExitDialogName, canvas, MenuKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0f, 0f, 0f, 0.55f), 0f);
+        shade.GetComponent<RectBox>()!.Stretch();
+        Transform card = InterfaceKit.Panel(host, "Card", shade.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(560f, 300f), InterfaceKit.PanelColour, 26f).Transform;
+        InterfaceKit.Label(host, "Question", card, MenuKit.TopCentre, new Vector2(0f, -34f), new Vector2(500f, 56f), "LEAVE THE GAME?", 40, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Note", card, MenuKit.TopCentre, new Vector2(0f, -98f), new Vector2(480f, 60f), "Your progress is saved. The bus will wait at the depot.", 19, InterfaceKit.SoftText, TextAlignment.UpperCenter);
+        InterfaceKit.Button(host, "ExitYes", card, MenuKit.BottomCentre, new Vector2(-120f, 32f), new Vector2(210f, 76f), "YES", MissionColours.Exit, Colour.White, 30)
+            .Bind(menu, nameof(MainMenu_qt19.ButtonYes));
+        InterfaceKit.Button(host, "ExitNo", card, MenuKit.BottomCentre, new Vector2(120f, 32f), new Vector2(210f, 76f), "NO", InterfaceKit.Accent, InterfaceKit.Ink, 30)
+            .Bind(menu, nameof(MainMenu_qt19.ButtonNo));
+        shade.SceneObject.SetActive(false);
+        return shade.SceneObject;
+    }
+
+    private static SceneObject Toast(GameHost host, Transform canvas)
+    {
+        Image toast = InterfaceKit.Panel(host, "ShareToast", canvas, MenuKit.BottomCentre, new Vector2(120f, 40f), new Vector2(440f, 64f), new Colour(0.1f, 0.6f, 0.35f, 0.95f), 32f);
+        toast.RaycastTarget = false;
+        InterfaceKit.Label(host, "Text", toast.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(420f, 60f), "Link copied to the clipboard", 21, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        toast.SceneObject.SetActive(false);
+        return toast.SceneObject;
     }
 }

@@ -29,7 +29,8 @@ public static class MenuKit
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
     public static readonly Colour Card = new(0.97f, 0.97f, 0.95f);
-    public static readonly Colour LockShade = new(0.03f, 0.05f, 0.1f, 0.8f);
+    public static readonly Colour LockShade = new(0.03f, 0.05f, 0.1f, 0.86f);
+    public static readonly Colour CompactShade = new(0.13f, 0.16f, 0.23f, 0.97f);
 
     private static Sprite? ring;
 
@@ -85,7 +86,7 @@ public static class MenuKit
     /// The lock over a card, as its first child: a dark shade with a padlock and a word ("LOCKED",
     /// "COMING SOON"). The selection behaviours hide it when the entry opens.
     /// </summary>
-    public static SceneObject LockOverlay(GameHost host, Transform card, string word)
+    public static SceneObject LockOverlay(GameHost host, Transform card, string word, float lift = 0f)
     {
         ArgumentNullException.ThrowIfNull(card);
         SceneObject shade = host.CreateObject(LockName, card);
@@ -97,14 +98,35 @@ public static class MenuKit
         shade.Transform.SetSiblingIndex(0);
         shade.AddComponent<DrawOverSiblings>();
         Transform t = shade.Transform;
-        Image shackle = InterfaceKit.Panel(host, "Shackle", t, Centre, new Vector2(0f, 64f), new Vector2(46f, 46f), Colour.White, 0f);
+        Image shackle = InterfaceKit.Panel(host, "Shackle", t, Centre, new Vector2(0f, 64f + lift), new Vector2(46f, 46f), Colour.White, 0f);
         shackle.Sprite = Ring();
         shackle.RaycastTarget = false;
-        Image body = InterfaceKit.Panel(host, "Padlock", t, Centre, new Vector2(0f, 42f), new Vector2(54f, 40f), Colour.White, 8f);
+        Image body = InterfaceKit.Panel(host, "Padlock", t, Centre, new Vector2(0f, 42f + lift), new Vector2(54f, 40f), Colour.White, 8f);
         body.RaycastTarget = false;
         Image hole = InterfaceKit.Panel(host, "Keyhole", body.Transform, Centre, Vector2.Zero, new Vector2(10f, 16f), InterfaceKit.Ink, 5f);
         hole.RaycastTarget = false;
-        InterfaceKit.Label(host, "Word", t, Centre, new Vector2(0f, 2f), new Vector2(220f, 26f), word, 17, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Word", t, Centre, new Vector2(0f, 2f + lift), new Vector2(220f, 26f), word, 17, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        return shade;
+    }
+
+    /// <summary>A lock for a small card: an opaque face with a small padlock beside the word.</summary>
+    public static SceneObject CompactLock(GameHost host, Transform card, string word)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        SceneObject shade = host.CreateObject(LockName, card);
+        shade.AddComponent<RectBox>().Stretch();
+        Image image = shade.AddComponent<Image>();
+        image.Color = CompactShade;
+        image.CornerRadius = 16f;
+        image.RaycastTarget = false;
+        shade.Transform.SetSiblingIndex(0);
+        shade.AddComponent<DrawOverSiblings>();
+        Image body = InterfaceKit.Panel(host, "Padlock", shade.Transform, Centre, new Vector2(-62f, -6f), new Vector2(30f, 22f), Colour.White, 5f);
+        body.RaycastTarget = false;
+        Image shackle = InterfaceKit.Panel(host, "Shackle", shade.Transform, Centre, new Vector2(-62f, 7f), new Vector2(24f, 24f), Colour.White, 0f);
+        shackle.Sprite = Ring();
+        shackle.RaycastTarget = false;
+        InterfaceKit.Label(host, "Word", shade.Transform, Centre, new Vector2(16f, -2f), new Vector2(130f, 50f), word, 16, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
         return shade;
     }
 

@@ -25,10 +25,14 @@ public sealed class MissionClockTests
     [InlineData(3, "01:20")]
     [InlineData(11, "02:00")]
     [InlineData(14, "020:00")]
-    [InlineData(16, "020:00")]                                       // past the table: its last limit
+    [InlineData(15, "05:00")]
+    [InlineData(17, "04:00")]
+    [InlineData(18, "04:30")]
+    [InlineData(19, "05:00")]
+    [InlineData(22, "05:00")]                                        // past the table: its last limit
     public void The_clock_starts_from_the_limit_of_its_build_index_with_one_leading_zero_on_the_minutes(int buildIndex, string label)
     {
-        using var m = ClockScene(buildIndex, sceneCount: 17);     // the first frame has run
+        using var m = ClockScene(buildIndex, sceneCount: 23);     // the first frame has run
         Assert.Equal(label, Label(m));
     }
 
