@@ -48,12 +48,18 @@ public class VehicleManager : VehicleKitManager
 
     protected override void OnStart()
     {
-        defaultVehicle = Host.Preferences.GetInt(PrefKeys.SelectedPlayer);
+        // The same default as the scene's vehicle placement, so both pick the same vehicle before any save.
+        defaultVehicle = Host.Preferences.GetInt(PrefKeys.SelectedPlayer, MissionOneSelection_QT19.SelectedPlayer);
         if (ourvehicles.Length > 0 && (defaultVehicle < 0 || defaultVehicle >= ourvehicles.Length))
         {
-            // A save from elsewhere may hold any number; drive the first vehicle rather than none.
+            // A save from elsewhere may hold any number; drive the first vehicle rather than none
+            // (the placement shows none for such a number, and scenes keep their vehicles inactive).
             Log($"SelectedPlayer {defaultVehicle} is not a vehicle of this scene; driving vehicle 0");
             defaultVehicle = 0;
+            if (ourvehicles[0])
+            {
+                ourvehicles[0].SetActive(true);
+            }
         }
 
         if (playmode == PlayMode.input)

@@ -38,6 +38,23 @@ public sealed class VehicleManagerTests : IDisposable
     }
 
     [Fact]
+    public void With_nothing_stored_the_manager_drives_the_line_chosen_in_the_mode_selection_as_the_placement_does()
+    {
+        MissionOneSelection_QT19.SelectedPlayer = 2;
+        try
+        {
+            Build();
+            Assert.Equal(2, manager.defaultVehicle);
+            Assert.True(vehicles[2].ActiveSelf);
+            Assert.False(vehicles[0].ActiveSelf);
+        }
+        finally
+        {
+            MissionOneSelection_QT19.SelectedPlayer = 0;
+        }
+    }
+
+    [Fact]
     public void Freezing_makes_the_player_body_kinematic_and_releasing_lets_it_drive_again()
     {
         Build();
