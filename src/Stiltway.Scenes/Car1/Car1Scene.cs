@@ -13,26 +13,37 @@ using Stiltway.Scenes.Prefabs;
 namespace Stiltway.Scenes.Car1;
 
 /// <summary>
-/// "Car1": the bus down a city street, through a strip of cones (touch one and the run fails), over a
-/// stunt hump (slow-motion side camera) to the finish zone. Starter <see cref="startmission"/>.
+/// "Car1": the line's vehicle down a city street, through a strip of cones off to the right of the start
+/// (touch one and the run fails; narrower for the cars than for the bus), over a stunt hump (slow-motion
+/// side camera) to the finish zone. Starter <see cref="startmission"/>.
 /// </summary>
 public static class Car1Scene
 {
     public const string Name = "Car1";
     public const float HurdleStart = 90f;
     public const float HurdleEnd = 130f;
-    public const float HurdleHalfGap = 3.4f;
+
+    /// <summary>The strip's middle, right of the start line: every vehicle has to steer into it.</summary>
+    public const float StripX = 1.5f;
+
+    /// <summary>From the strip's middle to each line of cones: the bus gets about 1.3 m each side, a car about 0.8 m.</summary>
+    public const float BusHalfGap = 2.9f;
+    public const float CarHalfGap = 2.1f;
     public const float RampStart = 180f;
     public const float FinishZ = 320f;
 
     private const float RoadLength = 360f;
 
+    public static readonly Vector3 Start = new(0f, 0f, 4f);
+
     public static readonly MissionBrief Brief = new(
         "FIRST ROUTE",
-        "Drive the bus to the green finish zone. Keep clear of the cones in the narrow strip, then take the hump at speed.",
+        "Drive to the green finish zone. Steer into the narrow strip on the right and keep clear of its cones, then take the hump at speed.",
         "CITY BUS",
-        "Route driven on time. The passengers loved the hump!",
-        "You touched a cone in the narrow strip. Keep the bus between the cones.");
+        "Route driven on time. What a jump over the hump!",
+        "You touched a cone in the narrow strip. Keep between the cones.");
+
+    public static float HalfGap(bool bus) => bus ? BusHalfGap : CarHalfGap;
 
     public static void Build(GameHost host)
     {
@@ -40,14 +51,15 @@ public static class Car1Scene
         world.Ground();
         world.Road(new Vector3(0f, 0f, -20f), RoadLength + 40f);
         world.Street(-10f, RoadLength, 10.5f, 1);
-        MissionRig rig = GameplayFurniture.Build(host, Brief);
+        MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) });
 
-        SceneObject bus = MissionVehicle.Create(host, world.Kit, "Buss", VehicleDesign.CityBus, new Colour(1f, 0.74f, 0.12f), new Vector3(0f, 0f, 4f));
-        MissionVehicle.Manager(host, bus, rig.CameraRig, frozen: true);
-        MissionVehicle.Sensor(host, bus, "MissionCompleteObject", new Vector3(2f, 2f, 4f));
-        MissionFailed_QT19 hurdles = MissionVehicle.Sensor(host, bus, "HurdleSensor", VehicleDesign.CityBus.BodySize).AddComponent<MissionFailed_QT19>();
-        hurdles.controlls = rig.GameControls;
-        hurdles.MainCamera = rig.Camera;
+        LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, Start, 0f, frozen: true);
+        line.Sensor("MissionCompleteObject", _ => new Vector3(2f, 2f, 4f));
+        line.AddToEach<MissionFailed_QT19>((hurdles, _) =>
+        {
+            hurdles.controlls = rig.GameControls;
+            hurdles.MainCamera = rig.Camera;
+        }, line.Sensor("HurdleSensor", design => design.BodySize));
 
         SceneObject starter = host.CreateObject("MissionStarter");
         startmission start = starter.AddComponent<startmission>();
@@ -56,13 +68,13 @@ public static class Car1Scene
         start.pauseButton = rig.PauseButton;
         rig.MissionStart.Bind(start, nameof(startmission.StartMission));
 
-        HurdleStrip(host, world);
+        HurdleStrip(host, world, HalfGap(line.ChosenIsBus));
         StuntHump(host, world);
-        Finish(host, world, rig, bus);
+        Finish(host, world, rig, line.Chosen);
     }
 
-    /// <summary>Two lines of cones tagged "Hurdel" a little over a bus width apart.</summary>
-    private static void HurdleStrip(GameHost host, MissionWorld world)
+    /// <summary>Two lines of cones tagged "Hurdel" either side of <see cref="StripX"/>.</summary>
+    private static void HurdleStrip(GameHost host, MissionWorld world, float halfGap)
     {
         var orange = new Material("Cone", new Colour(1f, 0.45f, 0.08f));
         Mesh cone = MeshFactory.Cone(0.35f, 0.9f, 10, "Cone");
@@ -70,7 +82,7 @@ public static class Car1Scene
         {
             foreach (float side in new[] { -1f, 1f })
             {
-                SceneObject c = Parts.Mesh(host, "Cone", null, cone, orange, new Vector3(side * HurdleHalfGap, 0.45f, z));
+                SceneObject c = Parts.Mesh(host, "Cone", null, cone, orange, new Vector3(StripX + (side * halfGap), 0.45f, z));
                 c.Tag = "Hurdel";
                 BoxCollider box = c.AddComponent<BoxCollider>();
                 box.Size = new Vector3(0.7f, 0.9f, 0.7f);
@@ -78,7 +90,7 @@ public static class Car1Scene
             }
         }
 
-        world.Zone("Strip Sign", new Vector3(0f, 0f, HurdleStart - 8f), new Vector3(7f, 0.1f, 2f), world.Glow);
+        world.Zone("Strip Sign", new Vector3(StripX, 0f, HurdleStart - 8f), new Vector3((halfGap * 2f) - 0.8f, 0.1f, 2f), world.Glow);
     }
 
     /// <summary>A hump (up, flat, down) with the stunt trigger over its top and the side viewpoint.</summary>
@@ -100,12 +112,12 @@ public static class Car1Scene
         trigger.AddComponent<StuntsColiderr>().stuntcam = view.Transform;
     }
 
-    private static void Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject bus)
+    private static void Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject vehicle)
     {
         world.Gantry("Finish Gantry", FinishZ + 6f, 9f, "FINISH");
         SceneObject zone = world.Zone("FinishZone", new Vector3(0f, 0f, FinishZ), new Vector3(8f, 4f, 10f), world.GoalGlow);
         MissionComplete_QT19 finish = zone.AddComponent<MissionComplete_QT19>();
-        finish.car = bus.GetComponent<Rigidbody>();
+        finish.car = vehicle.GetComponent<Rigidbody>();
         finish.Controlls = rig.GameControls;
         finish.MainCamera = rig.Camera;
 

@@ -15,7 +15,7 @@ using Stiltway.Scenes.Prefabs;
 namespace Stiltway.Scenes.Finale;
 
 /// <summary>
-/// "Finale": a straight drag race against two rival cars. Starter <see cref="StartGameMission"/>; the
+/// "Finale": a straight drag race of the line's vehicle against two rival cars, paced to that vehicle. Starter <see cref="StartGameMission"/>; the
 /// countdown, gears and end zones are <see cref="MissionFailed"/> on the player's car; the flag is
 /// <see cref="PlayerLostScript"/> (a rival there first loses the race) and the rivals drive by <see cref="GoalTarget"/>.
 /// </summary>
@@ -23,6 +23,8 @@ public static class FinaleScene
 {
     public const string Name = "Finale";
     public const float GoalZ = 300f;
+
+    public const float RivalLaneX = 4.5f;
 
     /// <summary>The rivals' own layer, left out of their ground ray.</summary>
     public const int RivalLayer = 8;
@@ -35,18 +37,30 @@ public static class FinaleScene
         "You left the track. Keep all four wheels on the asphalt.",
         "RACE");
 
+    public static readonly Vector3 Start = new(0f, 0f, 2f);
+
+    /// <summary>
+    /// The rivals' top speed (m/s) and acceleration (m/s²) against each line's vehicle: flat out from GO the
+    /// player takes the flag by a second or two; a late start or a lift loses it.
+    /// </summary>
+    public static (float Speed, float Acceleration) RivalPace(int line) => line switch
+    {
+        0 => (27.8f, 3.5f),
+        1 or 2 => (37.6f, 7f),
+        _ => (14f, 1.5f),
+    };
+
     public static void Build(GameHost host)
     {
         var world = new MissionWorld(host);
         world.Ground();
         world.Road(new Vector3(0f, 0f, -20f), GoalZ + 60f, 14f);
         world.Street(-10f, GoalZ + 40f, 16f, 5, 3);
-        MissionRig rig = GameplayFurniture.Build(host, Brief, LostPanel);
+        MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) }, LostPanel);
 
-        SceneObject car = MissionVehicle.Create(host, world.Kit, "Red_Car", VehicleDesign.SportsCar, new Colour(0.85f, 0.12f, 0.1f), new Vector3(0f, 0f, 2f));
-        MissionVehicle.Manager(host, car, rig.CameraRig, frozen: false);
-        rig.CameraRig.FollowDistance = 8f;
-        rig.CameraRig.FollowHeight = 3f;
+        // Held by the countdown's constraints, not frozen: this starter never releases a kinematic body.
+        LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, Start, 0f, frozen: false);
+        (float rivalSpeed, float rivalAcceleration) = RivalPace(line.ChosenIndex);
 
         SceneObject hud = host.CreateObject("RaceHud", rig.Hud);
         hud.AddComponent<RectBox>().Stretch();
@@ -62,27 +76,31 @@ public static class FinaleScene
 
         SceneObject goal = world.Zone("DialogSuccess", new Vector3(0f, 0f, GoalZ), new Vector3(14f, 4f, 4f), world.GoalGlow);
         world.Gantry("Flag Gantry", GoalZ, 14f, "FINISH");
-        SceneObject rival1 = Rival(host, world, "Car25", new Vector3(-4.5f, 0f, 2f), goal, new Colour(0.15f, 0.35f, 0.9f));
-        SceneObject rival2 = Rival(host, world, "Car_20", new Vector3(4.5f, 0f, 2f), goal, new Colour(0.95f, 0.85f, 0.2f));
+        SceneObject rival1 = Rival(host, world, "Car25", new Vector3(-RivalLaneX, 0f, 2f), Lane(goal, -RivalLaneX), new Colour(0.15f, 0.35f, 0.9f), rivalSpeed, rivalAcceleration);
+        SceneObject rival2 = Rival(host, world, "Car_20", new Vector3(RivalLaneX, 0f, 2f), Lane(goal, RivalLaneX), new Colour(0.95f, 0.85f, 0.2f), rivalSpeed, rivalAcceleration);
         foreach (float side in new[] { -1f, 1f })
         {
             world.Zone("DialogFailed", new Vector3(side * 10.5f, 0f, GoalZ * 0.5f), new Vector3(5f, 4f, GoalZ + 40f), null);
         }
 
-        MissionFailed race = car.AddComponent<MissionFailed>();
-        race.DialogMission = rig.Camera;
-        race.Controlls = rig.GameControls;
-        race.PauseButton = rig.PauseButton;
-        race.Pause = rig.PauseButton;
-        race.SpeedooMeter = gearBack.SceneObject;
-        race.GairTExt = gear;
-        race.TimeBArTextt = rig.TimeLabel;
-        race.Car25 = rival1;
-        race.Car_20 = rival2;
-        race.Nitro = null;
-        (race.Three, race.Two, race.One, race.Go) = (Sign(host, hud.Transform, "Three", "3", true), Sign(host, hud.Transform, "Two", "2", false), Sign(host, hud.Transform, "One", "1", false), Sign(host, hud.Transform, "Go", "GO!", false));
+        (SceneObject three, SceneObject two, SceneObject one, SceneObject go) = (Sign(host, hud.Transform, "Three", "3", true), Sign(host, hud.Transform, "Two", "2", false), Sign(host, hud.Transform, "One", "1", false), Sign(host, hud.Transform, "Go", "GO!", false));
+        line.AddToEach<MissionFailed>((race, _) =>
+        {
+            race.DialogMission = rig.Camera;
+            race.Controlls = rig.GameControls;
+            race.PauseButton = rig.PauseButton;
+            race.Pause = rig.PauseButton;
+            race.SpeedooMeter = gearBack.SceneObject;
+            race.GairTExt = gear;
+            race.TimeBArTextt = rig.TimeLabel;
+            race.Car25 = rival1;
+            race.Car_20 = rival2;
+            race.Nitro = null;
+            (race.Three, race.Two, race.One, race.Go) = (three, two, one, go);
+        });
 
         PlayerLostScript lost = goal.AddComponent<PlayerLostScript>();
+        goal.AddComponent<RaceLostFreeze>();
         lost.MainCamnera = rig.Camera;
         lost.Controlls = rig.GameControls;
         lost.Pauser = rig.PauseButton;
@@ -95,12 +113,15 @@ public static class FinaleScene
         StartGameMission start = host.CreateObject("RaceStarter").AddComponent<StartGameMission>();
         start.dialogMission = rig.DialogMission;
         start.Controlls = hud;
-        start.carPlayer = car;
+        start.carPlayer = line.Chosen;
         start.MainCamerA2 = gridCamera; // the hub's own camera stays live: it carries the hub
         rig.MissionStart.Bind(start, nameof(StartGameMission.startGame));
     }
 
-    private static SceneObject Rival(GameHost host, MissionWorld world, string name, Vector3 at, SceneObject goal, Colour paint)
+    // Each rival heads for the flag in its own lane: aimed at the flag's middle they would close the player's lane.
+    private static SceneObject Lane(SceneObject goal, float x) => goal.CreateChild(x < 0f ? "Lane Left" : "Lane Right", new Vector3(x, 0f, 0f));
+
+    private static SceneObject Rival(GameHost host, MissionWorld world, string name, Vector3 at, SceneObject goal, Colour paint, float speed, float acceleration)
     {
         SceneObject rival = host.CreateObject(name, at);
         rival.Tag = "car";
@@ -111,8 +132,8 @@ public static class FinaleScene
         box.Centre = new Vector3(0f, 0.7f, 0f);
         rival.AddComponent<Rigidbody>().IsKinematic = true;
         NavigationAgent agent = rival.AddComponent<NavigationAgent>();
-        agent.Speed = 11f;
-        agent.Acceleration = 3f;
+        agent.Speed = speed;
+        agent.Acceleration = acceleration;
         agent.Radius = 1f;
         rival.Layer = RivalLayer;
         agent.GroundLayers = 1; // the default layer only: the agent's ground ray must not land on the rival itself

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Host.Audio;
@@ -13,10 +14,11 @@ using L = Stiltway.Scenes.Truck1.Truck1Layout;
 namespace Stiltway.Scenes.Truck1;
 
 /// <summary>
-/// "Truck1": collect drums down the lane and load the truck at the end, away from the fuel depot.
+/// "Truck1": a loop round the yard in the line's vehicle, collecting drums and touching both trucks' bays,
+/// away from the fuel depot inside the north turn.
 /// The briefing card lets the fly-by (<see cref="Start_game"/>) go; it ends on a second card whose control
 /// starts the mission (<see cref="startmission"/>); <see cref="FlyByHold"/> keeps the clock still until then.
-/// The quota is <see cref="Failsucess"/> by build index (5: one truck, five drums).
+/// The quota is <see cref="Failsucess"/>'s by build index (15: two trucks, eight drums), on every vehicle.
 /// </summary>
 public static class Truck1Scene
 {
@@ -27,10 +29,10 @@ public static class Truck1Scene
 
     public static readonly MissionBrief Brief = new(
         "DELIVERY YARD",
-        "Take a look round the yard first: the drums to pick up, the fuel depot to keep away from and the truck to load.",
+        "Take a look round the yard first: the drums to pick up, the fuel depot to keep away from and the two trucks to load.",
         "YARD PICKUP",
-        "Drums collected and the truck loaded. The yard boss is happy!",
-        "Keep the pickup away from the fuel depot.",
+        "Drums collected and both trucks loaded. The yard boss is happy!",
+        "Keep away from the fuel depot.",
         "WATCH THE YARD");
 
     public static void Build(GameHost host)
@@ -38,23 +40,23 @@ public static class Truck1Scene
         var world = new MissionWorld(host);
         var yard = new Truck1World(host, world);
         yard.Build();
-        MissionRig rig = GameplayFurniture.Build(host, Brief);
+        MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) });
 
-        SceneObject pickup = MissionVehicle.Create(host, world.Kit, "Car_23", VehicleDesign.Taxi, new Colour(0.95f, 0.45f, 0.1f), L.Start);
-        MissionVehicle.Manager(host, pickup, rig.CameraRig, frozen: true);
-        rig.CameraRig.FollowDistance = 8.5f;
-        rig.CameraRig.FollowHeight = 3.6f;
+        LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, L.Start, 0f, frozen: true);
         (Text trucks, Text drums) = Counters(host, rig.GameControls.Transform);
-        Failsucess delivery = pickup.AddComponent<Failsucess>();
-        delivery.trucktext = trucks;
-        delivery.drumtext = drums;
+        line.AddToEach<Failsucess>((delivery, _) =>
+        {
+            delivery.trucktext = trucks;
+            delivery.drumtext = drums;
+        });
 
-        foreach (Vector3 at in L.Drums)
+        foreach (Vector3 at in L.Drums(line.ChosenIsBus))
         {
             yard.LooseDrum(at);
         }
 
-        yard.TruckAndBay();
+        yard.TruckAndBay("Delivery Truck", L.Trucks[0].Truck, L.Trucks[0].Yaw, L.Trucks[0].Bay, new Colour(0.85f, 0.3f, 0.12f));
+        yard.TruckAndBay("Second Truck", L.Trucks[1].Truck, L.Trucks[1].Yaw, L.Trucks[1].Bay, new Colour(0.55f, 0.2f, 0.6f));
         yard.Depot();
 
         SceneObject dialog = SecondCard(host, rig.Outer.Transform, out Transform card);
@@ -96,10 +98,12 @@ public static class Truck1Scene
     /// <summary>The fly-by's own mission dialog: the quota in words and two chips.</summary>
     private static SceneObject SecondCard(GameHost host, Transform outer, out Transform card)
     {
-        card = MissionCards.Card(host, outer, DialogName, "DELIVERY YARD", "LOAD THE TRUCK",
-            "Drive into five drums to pick them up, then reverse or drive onto the green bay behind the truck. Touch the red fuel depot and it is over.", InterfaceKit.Accent, 470f);
-        MissionCards.Fact(host, card, -105f, 136f, "DRUMS", "5", InterfaceKit.Accent);
-        MissionCards.Fact(host, card, 105f, 136f, "TRUCK", "1", InterfaceKit.Accent);
+        (int trucks, int drums) = Failsucess.Quota(host.Scenes.CurrentIndex);
+        string words = string.Format(CultureInfo.InvariantCulture,
+            "Drive into {0} drums to pick them up and over the green bays beside {1} trucks, round the yard to the left. Touch the red fuel depot and it is over.", drums, trucks);
+        card = MissionCards.Card(host, outer, DialogName, "DELIVERY YARD", "LOAD THE TRUCKS", words, InterfaceKit.Accent, 470f);
+        MissionCards.Fact(host, card, -105f, 136f, "DRUMS", drums.ToString(CultureInfo.InvariantCulture), InterfaceKit.Accent);
+        MissionCards.Fact(host, card, 105f, 136f, "TRUCKS", trucks.ToString(CultureInfo.InvariantCulture), InterfaceKit.Accent);
         return card.Parent!.SceneObject;
     }
 
@@ -108,7 +112,7 @@ public static class Truck1Scene
     {
         Transform panel = InterfaceKit.Panel(host, "DeliveryCounts", controls, new Vector2(1f, 1f), new Vector2(-28f, -24f), new Vector2(300f, 84f), InterfaceKit.PanelColour, 22f).Transform;
         Text drums = Count(host, panel, "Drums", "DRUMS", -75f);
-        Text trucks = Count(host, panel, "Trucks", "TRUCK", 75f);
+        Text trucks = Count(host, panel, "Trucks", "TRUCKS", 75f);
         return (trucks, drums);
     }
 

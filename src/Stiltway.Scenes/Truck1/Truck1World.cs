@@ -10,7 +10,7 @@ using L = Stiltway.Scenes.Truck1.Truck1Layout;
 
 namespace Stiltway.Scenes.Truck1;
 
-/// <summary>The yard's things: the concrete slab and its fence, container rows, parked trucks, the drums, the truck to load and the fuel depot.</summary>
+/// <summary>The yard's things: the concrete slab and its fence, container rows, parked trucks, the drums, the trucks to load and the fuel depot.</summary>
 public sealed class Truck1World
 {
     /// <summary>The name <see cref="Stiltway.Game.Core.Failsucess"/> counts as a drum.</summary>
@@ -44,7 +44,8 @@ public sealed class Truck1World
     {
         world.Ground();
         Parts.Mesh(host, "Yard Slab", null, world.Kit.Box, world.Concrete, new Vector3(0f, 0.01f, (L.BackZ + L.FrontZ) * 0.5f), scale: new Vector3(L.HalfWidth * 2f, 0.02f, L.FrontZ - L.BackZ));
-        Parts.Mesh(host, "Lane", null, world.Kit.Box, world.Asphalt, new Vector3(0f, 0.025f, 2f), scale: new Vector3(6f, 0.02f, 84f));
+        Parts.Mesh(host, "Lane", null, world.Kit.Box, world.Asphalt, new Vector3(0f, 0.025f, 2f), scale: new Vector3(6f, 0.02f, 76f));
+        Parts.Mesh(host, "West Lane", null, world.Kit.Box, world.Asphalt, new Vector3(L.WestLaneX, 0.025f, 2f), scale: new Vector3(6f, 0.02f, 76f));
         Fence();
         for (int i = 0; i < 5; i++)
         {
@@ -53,11 +54,11 @@ public sealed class Truck1World
             Container(new Vector3(9f, 0f, z + 3f), i + 2, stacked: i % 3 == 1);
         }
 
-        ParkedTruck("Parked Truck A", new Vector3(-20f, 0f, 8f), new Colour(0.2f, 0.36f, 0.66f));
-        ParkedTruck("Parked Truck B", new Vector3(-20f, 0f, 32f), new Colour(0.26f, 0.55f, 0.3f));
+        ParkedTruck("Parked Truck A", new Vector3(22f, 0f, 8f), new Colour(0.2f, 0.36f, 0.66f));
+        ParkedTruck("Parked Truck B", new Vector3(22f, 0f, 32f), new Colour(0.26f, 0.55f, 0.3f));
         DrumStack(new Vector3(-13f, 0f, -28f));
         DrumStack(new Vector3(13.5f, 0f, -26f));
-        DrumStack(new Vector3(-24f, 0f, -10f));
+        DrumStack(new Vector3(-40f, 0f, -24f));
     }
 
     /// <summary>A loose drum the pickup collects by driving into it.</summary>
@@ -73,13 +74,16 @@ public sealed class Truck1World
         return root;
     }
 
-    /// <summary>The truck to load, its back at <see cref="L.TrailerRearZ"/>, with the glowing loading bay in front.</summary>
-    public SceneObject TruckAndBay()
+    /// <summary>
+    /// A truck to load, parked beside the loop, with its glowing bay on the loop. The bay goes once touched:
+    /// the delivery rules count a truck at each contact of each of the vehicle's colliders.
+    /// </summary>
+    public SceneObject TruckAndBay(string name, Vector3 truck, float yaw, Vector3 bayAt, Colour cab)
     {
-        Truck("Delivery Truck", new Vector3(0f, 0f, L.TrailerRearZ + 6f), new Colour(0.85f, 0.3f, 0.12f));
-        SceneObject bay = world.Zone(BayName, L.Bay, new Vector3(3.6f, 3f, 3.2f), world.GoalGlow);
+        Truck(name, truck, cab, yaw);
+        SceneObject bay = world.Zone(BayName, bayAt, L.BaySize, world.GoalGlow);
         bay.AddComponent<DrumPickup>();
-        SceneObject words = host.CreateObject("Bay Sign", new Vector3(0f, 4.9f, L.TrailerRearZ - 0.05f));
+        SceneObject words = host.CreateObject("Bay Sign", bayAt + new Vector3(0f, 4.2f, 0f));
         WorldText text = words.AddComponent<WorldText>();
         text.Text = "LOAD HERE";
         text.FaceCamera = true;
@@ -93,22 +97,24 @@ public sealed class Truck1World
     {
         var danger = new Material("Depot Red", new Colour(0.92f, 0.16f, 0.12f, 0.5f)) { EmissionColour = new Colour(0.5f, 0.05f, 0.02f) };
         SceneObject zone = world.Zone(DepotName, L.Depot, L.DepotSize, danger);
-        var tank = MeshFactory.Cylinder(2.2f, 7f, 20, "Tank");
+        var tank = MeshFactory.Cylinder(1.8f, 6.4f, 20, "Tank");
         var white = new Material("Tank White", new Colour(0.93f, 0.93f, 0.9f));
         for (int i = -1; i <= 1; i += 2)
         {
-            Parts.Mesh(host, "Fuel Tank", null, tank, white, L.Depot + new Vector3(1.5f, 2.4f, i * 4f), Rotations.Euler(90f, 0f, 0f));
-            Parts.Mesh(host, "Tank Band", null, MeshFactory.Cylinder(2.25f, 0.4f, 20, "Band"), world.Stripe, L.Depot + new Vector3(1.5f, 2.4f, i * 4f), Rotations.Euler(90f, 0f, 0f));
-            Parts.Mesh(host, "Tank Stand", null, world.Kit.Box, steel, L.Depot + new Vector3(1.5f, 0.5f, i * 4f), scale: new Vector3(3.2f, 1f, 5f));
+            Vector3 at = L.Depot + new Vector3(0f, 0f, i * 2.4f);
+            Parts.Mesh(host, "Fuel Tank", null, tank, white, at + new Vector3(0f, 2.1f, 0f), Rotations.Euler(0f, 0f, 90f));
+            Parts.Mesh(host, "Tank Band", null, MeshFactory.Cylinder(1.85f, 0.4f, 20, "Band"), world.Stripe, at + new Vector3(0f, 2.1f, 0f), Rotations.Euler(0f, 0f, 90f));
+            Parts.Mesh(host, "Tank Stand", null, world.Kit.Box, steel, at + new Vector3(0f, 0.3f, 0f), scale: new Vector3(4.5f, 0.6f, 2.6f));
         }
 
-        SceneObject words = host.CreateObject("Depot Sign", L.Depot + new Vector3(-6.2f, 2.6f, 0f));
-        words.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        // The sign faces the middle lane, where the player first sees the depot.
+        SceneObject words = host.CreateObject("Depot Sign", L.Depot + new Vector3((L.DepotSize.X * 0.5f) + 0.2f, 4.6f, 0f));
+        words.Transform.LocalRotation = Rotations.Euler(0f, -90f, 0f);
         WorldText text = words.AddComponent<WorldText>();
         text.Text = "FUEL · KEEP OUT";
         text.Size = 0.6f;
         text.Colour = new Colour(1f, 0.85f, 0.2f);
-        Parts.Mesh(host, "Sign Board", null, world.Kit.Box, world.Stripe, L.Depot + new Vector3(-6.1f, 2.6f, 0f), scale: new Vector3(0.1f, 1.1f, 7f));
+        Parts.Mesh(host, "Sign Board", null, world.Kit.Box, world.Stripe, L.Depot + new Vector3((L.DepotSize.X * 0.5f) + 0.1f, 4.6f, 0f), scale: new Vector3(0.1f, 1.1f, 7f));
         return zone;
     }
 
@@ -140,8 +146,10 @@ public sealed class Truck1World
         world.Block("Fence West", new Vector3(-L.HalfWidth, 1.2f, midZ), new Vector3(0.3f, 2.4f, length), mesh);
         world.Block("Fence East", new Vector3(L.HalfWidth, 1.2f, midZ), new Vector3(0.3f, 2.4f, length), mesh);
         world.Block("Fence North", new Vector3(0f, 1.2f, L.FrontZ), new Vector3(L.HalfWidth * 2f, 2.4f, 0.3f), mesh);
-        world.Block("Fence South West", new Vector3(-17f, 1.2f, L.BackZ), new Vector3(26f, 2.4f, 0.3f), mesh);
-        world.Block("Fence South East", new Vector3(17f, 1.2f, L.BackZ), new Vector3(26f, 2.4f, 0.3f), mesh);
+        float gate = 4f;
+        float side = L.HalfWidth - gate;
+        world.Block("Fence South West", new Vector3(-(gate + (side * 0.5f)), 1.2f, L.BackZ), new Vector3(side, 2.4f, 0.3f), mesh);
+        world.Block("Fence South East", new Vector3(gate + (side * 0.5f), 1.2f, L.BackZ), new Vector3(side, 2.4f, 0.3f), mesh);
     }
 
     private void Container(Vector3 at, int paint, bool stacked)
@@ -155,12 +163,13 @@ public sealed class Truck1World
         }
     }
 
-    private void ParkedTruck(string name, Vector3 at, Colour cab) => Truck(name, at, cab);
+    private void ParkedTruck(string name, Vector3 at, Colour cab) => Truck(name, at, cab, 0f);
 
-    /// <summary>A box truck facing +Z: trailer behind, cab in front, all solid.</summary>
-    private void Truck(string name, Vector3 at, Colour cab)
+    /// <summary>A box truck facing <paramref name="yaw"/> (0 is +Z): trailer behind, cab in front, all solid.</summary>
+    private void Truck(string name, Vector3 at, Colour cab, float yaw)
     {
         SceneObject root = host.CreateObject(name, at);
+        root.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         Transform t = root.Transform;
         var cabPaint = new Material(name + " Cab", cab);
         var glass = new Material("Glass", new Colour(0.12f, 0.18f, 0.26f));

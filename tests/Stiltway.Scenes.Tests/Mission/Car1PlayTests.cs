@@ -1,36 +1,61 @@
+using System.Numerics;
+using Stiltway.Game.Menus;
+using Stiltway.Game.Vehicle;
 using Stiltway.Host.Input;
+using Stiltway.Host.Physics;
 using Stiltway.Scenes.Car1;
 using Stiltway.Scenes.Menu;
+using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>"Car1" played through its controls: to the finish, into the cones, out of time, paused.</summary>
+/// <summary>"Car1" played through its controls with the taxi (line 0) and the bus: to the finish, into the cones, out of time, paused.</summary>
 [Collection(MissionPlays.Name)]
 public class Car1PlayTests
 {
-    [Fact]
-    public void Driving_straight_reaches_the_finish_through_the_stunt_and_records_the_level()
+    /// <summary>Over into the cone strip's middle well before it, then straight on to the finish.</summary>
+    private static readonly (Vector3, float)[] Route =
     {
-        using var play = new MissionPlay(Car1Scene.Name);
+        (new Vector3(Car1Scene.StripX, 0f, Car1Scene.HurdleStart - 30f), 200f),
+        (new Vector3(Car1Scene.StripX, 0f, Car1Scene.FinishZ + 30f), 200f),
+    };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Driving_through_the_strip_reaches_the_finish_through_the_stunt_and_records_the_level(int vehicle)
+    {
+        using var play = new MissionPlay(Car1Scene.Name, vehicle);
         Assert.True(play.IsShown("DialogMission"));
         Assert.Equal(0f, play.TimeScale);
+        for (int i = 0; i < PlayerVehicles.Count; i++)
+        {
+            Assert.Equal(i == vehicle, play.IsShown(PlayerVehicles.Names[i]));
+        }
+
+        Assert.Equal(vehicle, play.Host.FindObjectOfType<VehicleManager>()!.defaultVehicle);
+        Rigidbody body = play.Vehicle.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsKinematic);
 
         play.Click("MissionStart");
+        Assert.False(body.IsKinematic);
         Assert.False(play.IsShown("DialogMission"));
         Assert.True(play.IsShown("GameControls"));
         Assert.True(play.IsShown("Pause"));
         Assert.True(play.Logged("HBB GP"));
 
-        var bus = play.Player("Buss").Transform;
-        Assert.True(play.Hold(Key.Up, () => play.TimeScale < 0.5f && play.TimeScale > 0f, 6000), "the stunt hump's slow motion never came");
-        Assert.InRange(bus.Position.Z, Car1Scene.RampStart, Car1Scene.FinishZ);
+        var at = play.Vehicle.Transform;
+        Assert.True(play.Drive(Route, () => play.TimeScale < 0.5f && play.TimeScale > 0f), $"the stunt hump's slow motion never came; vehicle at {at.Position}");
+        Assert.InRange(at.Position.Z, Car1Scene.RampStart, Car1Scene.FinishZ);
         play.Game.StepUntil(() => play.TimeScale == 1f, 1200);
 
-        Assert.True(play.Hold(Key.Up, () => play.IsShown("success"), 8000), $"no success; bus at {bus.Position}");
+        Assert.True(play.Drive(Route, () => play.IsShown("success"), 8000), $"no success; vehicle at {at.Position}");
         Assert.Equal(0f, play.TimeScale);
         Assert.True(play.Logged("SBB DS"));
         Assert.False(play.IsShown("GameControls"));
-        Assert.Equal(9, play.Game.Preferences.GetInt("Missio1_levelOpen")); // build index 11 less 2
+        Assert.Equal(9, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 11 less 2
         play.AssertNoFault();
 
         play.Click("Next");
@@ -39,20 +64,22 @@ public class Car1PlayTests
         Assert.Equal(1, play.Game.Preferences.GetInt("OpenLevels"));
     }
 
-    [Fact]
-    public void Steering_into_the_cones_fails_and_retry_replays_the_route()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Steering_into_the_cones_fails_and_retry_replays_the_route(int vehicle)
     {
-        using var play = new MissionPlay(Car1Scene.Name);
+        using var play = new MissionPlay(Car1Scene.Name, vehicle);
         play.Click("MissionStart");
-        var bus = play.Player("Buss").Transform;
+        var vehicleAt = play.Vehicle.Transform;
         play.Game.PressKey(Key.Up);
-        Assert.True(play.Game.StepUntil(() => bus.Position.Z > Car1Scene.HurdleStart - 4f, 4000));
-        Assert.True(play.Hold(Key.Left, () => play.IsShown("failed"), 1500), $"no failure; bus at {bus.Position}");
+        Assert.True(play.Game.StepUntil(() => vehicleAt.Position.Z > Car1Scene.HurdleStart - 4f, 4000));
+        Assert.True(play.Hold(Key.Left, () => play.IsShown("failed"), 1500), $"no failure; vehicle at {vehicleAt.Position}");
         play.Game.ReleaseKey(Key.Up);
 
         Assert.Equal(0f, play.TimeScale);
         Assert.True(play.Logged("SBB DF"));
-        Assert.Equal(0, play.Game.Preferences.GetInt("Missio1_levelOpen", 0));
+        Assert.Equal(0, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!, 0));
 
         play.Click("Restart");
         play.Game.Step();
@@ -62,10 +89,12 @@ public class Car1PlayTests
         play.AssertNoFault();
     }
 
-    [Fact]
-    public void Standing_still_runs_out_of_time_and_retry_replays_the_route()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Standing_still_runs_out_of_time_and_retry_replays_the_route(int vehicle)
     {
-        using var play = new MissionPlay(Car1Scene.Name);
+        using var play = new MissionPlay(Car1Scene.Name, vehicle);
         play.Click("MissionStart");
         play.Game.StepSeconds(119f);
         Assert.False(play.IsShown("timesup"));
@@ -81,10 +110,12 @@ public class Car1PlayTests
         play.AssertNoFault();
     }
 
-    [Fact]
-    public void Pause_stops_the_clock_and_resume_carries_on_from_the_same_time()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Pause_stops_the_clock_and_resume_carries_on_from_the_same_time(int vehicle)
     {
-        using var play = new MissionPlay(Car1Scene.Name);
+        using var play = new MissionPlay(Car1Scene.Name, vehicle);
         play.Click("MissionStart");
         play.Game.StepSeconds(5f);
         var label = play.Game.FindRequired("TimeLabel").GetComponent<Stiltway.Host.Interface.Text>()!;

@@ -1,16 +1,21 @@
+using Stiltway.Game.Menus;
 using Stiltway.Host.Input;
 using Stiltway.Scenes.Finale;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>"Finale" played through its controls: the countdown, a win flat out, a loss to the rivals.</summary>
+/// <summary>"Finale" played through its controls with each line's vehicle: the countdown, a win flat out, a loss to the rivals.</summary>
 [Collection(MissionPlays.Name)]
 public class FinalePlayTests
 {
-    [Fact]
-    public void The_countdown_holds_the_car_then_flat_out_wins_the_race()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_countdown_holds_the_car_then_flat_out_wins_the_race_and_opens_the_next_line(int vehicle)
     {
-        using var play = new MissionPlay(FinaleScene.Name);
+        using var play = new MissionPlay(FinaleScene.Name, vehicle);
         play.Click("MissionStart");
         Assert.Equal(1f, play.TimeScale);
         Assert.True(play.IsShown("Three"));
@@ -19,17 +24,36 @@ public class FinalePlayTests
         Assert.True(play.IsShown("Go"));
         Assert.True(play.IsShown("GameControls"));
 
-        var car = play.Player("Red_Car").Transform;
-        Assert.True(play.Hold(Key.Up, () => play.IsShown("success"), 3000), $"no win; car at {car.Position}");
+        var car = play.Vehicle.Transform;
+        Assert.True(play.Hold(Key.Up, () => play.IsShown("success"), 3000), $"no win; car at {car.Position}, rival at {play.Player("Car25").Transform.Position}");
         Assert.Equal(0f, play.TimeScale);
         Assert.True(play.Logged("SBB DS"));
+        Assert.Equal(17, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 19 less 2
+        Assert.Equal(1, play.Game.Preferences.GetInt(PrefKeys.MissionOpen));
+        Assert.Equal(1, MissionOneSelection_QT19.MissionOpen);
         play.AssertNoFault();
     }
 
-    [Fact]
-    public void Rivals_reaching_the_flag_first_show_the_lost_race_card_and_retry_replays()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Starting_two_seconds_late_loses_to_the_rivals(int vehicle)
     {
-        using var play = new MissionPlay(FinaleScene.Name);
+        using var play = new MissionPlay(FinaleScene.Name, vehicle);
+        play.Click("MissionStart");
+        play.Game.StepSeconds(5.1f);
+        Assert.True(play.Hold(Key.Up, () => play.IsShown("GetMoreNitros") || play.IsShown("success"), 3000));
+        Assert.True(play.IsShown("GetMoreNitros"), "a late start still won the race");
+        play.AssertNoFault();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Rivals_reaching_the_flag_first_show_the_lost_race_card_and_retry_replays(int vehicle)
+    {
+        using var play = new MissionPlay(FinaleScene.Name, vehicle);
         play.Click("MissionStart");
         bool lost = play.Game.StepUntil(() => play.IsShown("GetMoreNitros"), 5000);
         Assert.True(lost, $"the rivals never took the flag: {play.Player("Car25").Transform.Position}, path {play.Player("Car25").GetComponent<Stiltway.Host.Navigation.NavigationAgent>()!.HasPath}");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
 using Stiltway.Game.Vehicle;
@@ -5,29 +6,44 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Input;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Vehicles;
+using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>The whole build, headless at 50 frames a second, opened on one scene; the game's run statics start fresh.</summary>
+/// <summary>
+/// The whole build, headless at 50 frames a second, opened on one scene with the vehicle of line
+/// <paramref name="vehicle"/> chosen (stored and in the mode selection's static); the game's run statics start fresh.
+/// </summary>
 internal sealed class MissionPlay : IDisposable
 {
-    public MissionPlay(string scene)
+    public MissionPlay(string scene, int vehicle = 0)
     {
         startmission.again = true;
         startmission.isMissionStarted = false;
         TimeController.isGamePaused = false;
         TimeController.isTimeOver = false;
-        MissionOneSelection_QT19.SelectedPlayer = 0;
+        MissionOneSelection_QT19.SelectedPlayer = vehicle;
         MissionOneSelection_QT19.MissionOpen = 0;
         Controlshorizontal.SteeringEular = 0f;
         Controlsvertical.SteeringEular = 0f;
         Game = new HeadlessGame(BuildList.Register);
         Game.FrameTime = 0.02f;
+        Game.Preferences.SetInt(PrefKeys.SelectedPlayer, vehicle);
+        VehicleName = PlayerVehicles.Names[vehicle];
         Game.LoadScene(scene);
         Game.Step(2);
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>The root name of the chosen line's vehicle.</summary>
+    public string VehicleName { get; }
+
+    /// <summary>The chosen line's vehicle, as placed in the scene.</summary>
+    public SceneObject Vehicle => Game.FindRequired(VehicleName);
+
+    public float SpeedKmh => Vehicle.GetComponent<VehicleDrive>()!.SpeedKmh;
 
     public GameHost Host => Game.Host;
 
@@ -54,6 +70,56 @@ internal sealed class MissionPlay : IDisposable
     }
 
     public bool Logged(string line) => Game.Lines.Contains(line);
+
+    /// <summary>
+    /// Drives the chosen vehicle by the arrow keys through <paramref name="route"/> (points on the ground, each
+    /// with a speed in km/h) until <paramref name="until"/> holds or the frames run out; a point counts as
+    /// reached once it is close or behind. Then lets go of every key.
+    /// </summary>
+    public bool Drive(IReadOnlyList<(Vector3 At, float Kmh)> route, Func<bool> until, int maxFrames = 6000)
+    {
+        Transform vehicle = Vehicle.Transform;
+        var held = new HashSet<Key>();
+        void Want(Key key, bool down)
+        {
+            if (down && held.Add(key))
+            {
+                Game.PressKey(key);
+            }
+            else if (!down && held.Remove(key))
+            {
+                Game.ReleaseKey(key);
+            }
+        }
+
+        int next = 0;
+        bool reached = false;
+        for (int frame = 0; frame < maxFrames && !(reached = until()); frame++)
+        {
+            Vector3 local = vehicle.InverseTransformPoint(route[next].At);
+            while (next < route.Count - 1 && (local.Z < 1f || new Vector2(local.X, local.Z).Length() < 2.5f))
+            {
+                local = vehicle.InverseTransformPoint(route[++next].At);
+            }
+
+            float bearing = MathF.Atan2(local.X, local.Z) * (180f / MathF.PI);
+            Want(Key.Right, bearing > 0.5f);
+            Want(Key.Left, bearing < -0.5f);
+            float speed = SpeedKmh;
+            float target = route[next].Kmh;
+            Want(Key.Up, speed < target);
+            Want(Key.Down, speed > target + 6f);
+            Game.Step();
+        }
+
+        foreach (Key key in held)
+        {
+            Game.ReleaseKey(key);
+        }
+
+        Game.Step();
+        return reached;
+    }
 
     public void AssertNoFault() =>
         Assert.DoesNotContain(Game.Lines, line => line.StartsWith("Exception", StringComparison.Ordinal));

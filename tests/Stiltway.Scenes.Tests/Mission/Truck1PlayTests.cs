@@ -1,21 +1,26 @@
 using System.Numerics;
 using Stiltway.Game.Core;
+using Stiltway.Game.Menus;
 using Stiltway.Host.Input;
 using Stiltway.Host.Objects;
+using Stiltway.Scenes.Prefabs.Vehicles;
 using Stiltway.Scenes.Truck1;
 using Stiltway.Scenes.Menu;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>"Truck1" played through its controls: the fly-by, the drums and the truck, the fuel depot, the clock.</summary>
+/// <summary>"Truck1" played through its controls with the taxi (line 0) and others: the fly-by, the drums and both trucks, the fuel depot, the clock.</summary>
 [Collection(MissionPlays.Name)]
 public class Truck1PlayTests
 {
-    [Fact]
-    public void The_fly_by_plays_with_the_clock_held_then_five_drums_and_the_truck_win_and_record_the_level()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_fly_by_plays_with_the_clock_held_then_eight_drums_and_both_trucks_win_and_record_the_level(int vehicle)
     {
-        using var play = new MissionPlay(Truck1Scene.Name);
-        Assert.Equal(5, play.Host.Scenes.CurrentIndex);
+        using var play = new MissionPlay(Truck1Scene.Name, vehicle);
+        Assert.Equal(15, play.Host.Scenes.CurrentIndex);
         Assert.True(play.IsShown("DialogMission"));
         Assert.False(play.IsShown(Truck1Scene.SkipName));
         Assert.Equal(0f, play.TimeScale);
@@ -35,21 +40,22 @@ public class Truck1PlayTests
         Assert.Contains(play.Game.Sounds, s => s.ClipName == "metalsound");
         play.Game.StepSeconds(3f);                                    // the card waits; the clock too
         Assert.Equal(limit, play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel);
-        Assert.Equal("0/5", Label(play, "Drums"));
+        Assert.Equal(("0/2", "0/8"), (Label(play, "Trucks"), Label(play, "Drums")));
 
         play.Click(Truck1Scene.StartName);
         Assert.False(play.IsShown(Truck1Scene.DialogName));
         Assert.True(play.IsShown("GameControls"));
         Assert.True(play.IsShown("Pause"));
 
-        var pickup = play.Player("Car_23").Transform;
-        Assert.True(play.Hold(Key.Up, () => play.IsShown("success"), 4000), $"no success; pickup at {pickup.Position}, drums {Label(play, "Drums")}");
-        Assert.Equal(("1/1", "5/5"), (Label(play, "Trucks"), Label(play, "Drums")));
+        var at = play.Vehicle.Transform;
+        bool bus = vehicle == PlayerVehicles.BusIndex;
+        Assert.True(play.Drive(Truck1Layout.Loop(bus), () => play.IsShown("success"), 6000), $"no success; vehicle at {at.Position}, drums {Label(play, "Drums")}, trucks {Label(play, "Trucks")}");
+        Assert.Equal(("2/2", "8/8"), (Label(play, "Trucks"), Label(play, "Drums")));
         Assert.Equal(0f, play.TimeScale);
         Assert.True(play.Logged("SBB DS"));
-        Assert.Equal(5, play.Game.Lines.Count(l => l == "triger-Cylinder021"));
-        Assert.True(play.Logged("triger-Basee"));
-        Assert.Equal(3, play.Game.Preferences.GetInt("Missio1_levelOpen"));
+        Assert.Equal(8, play.Game.Lines.Count(l => l == "triger-Cylinder021"));
+        Assert.Equal(2, play.Game.Lines.Count(l => l == "triger-Basee"));
+        Assert.Equal(13, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 15 less 2
         Assert.True(play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel < limit - 5f);
         play.AssertNoFault();
 
@@ -58,10 +64,12 @@ public class Truck1PlayTests
         Assert.Equal(MainMenuScene.Name, play.Game.SceneName);
     }
 
-    [Fact]
-    public void Skipping_in_the_first_leg_shows_the_dialog_at_once_and_the_fuel_depot_ends_the_run_and_retry_replays()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Skipping_in_the_first_leg_shows_the_dialog_at_once_and_the_fuel_depot_ends_the_run_and_retry_replays(int vehicle)
     {
-        using var play = new MissionPlay(Truck1Scene.Name);
+        using var play = new MissionPlay(Truck1Scene.Name, vehicle);
         play.Click("MissionStart");
         play.Game.StepSeconds(1f);
         play.Click(Truck1Scene.SkipName);
@@ -72,13 +80,14 @@ public class Truck1PlayTests
         Assert.DoesNotContain(play.Game.Sounds, s => s.ClipName == "metalsound");
 
         play.Click(Truck1Scene.StartName);
-        var pickup = play.Player("Car_23").Transform;
-        Assert.True(DriveTowards(play, pickup, Truck1Layout.Depot, () => play.IsShown("gameover"), 3000), $"no game over; pickup at {pickup.Position}");
+        var at = play.Vehicle.Transform;
+        (Vector3, float)[] intoTheDepot = { (new Vector3(0f, 0f, 30f), 40f), (Truck1Layout.Depot, 30f) };
+        Assert.True(play.Drive(intoTheDepot, () => play.IsShown("gameover"), 3000), $"no game over; vehicle at {at.Position}");
         Assert.True(play.Logged("SBB DGO"));
         Assert.True(play.Logged("triger-Base"));
         Assert.True(TimeController.isGamePaused);
         Assert.False(play.IsShown("GameControls"));
-        Assert.Equal(0, play.Game.Preferences.GetInt("Missio1_levelOpen", 0));
+        Assert.Equal(0, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!, 0));
 
         play.Click("Restart");
         play.Game.Step();
@@ -95,12 +104,12 @@ public class Truck1PlayTests
         play.Click("MissionStart");
         play.Click(Truck1Scene.SkipName);
         play.Click(Truck1Scene.StartName);
-        play.Game.StepSeconds(218f);
+        play.Game.StepSeconds(298f);
         Assert.False(play.IsShown("timesup"));
         play.Game.StepSeconds(3f);
         Assert.True(play.IsShown("timesup"));
         Assert.Equal(0f, play.TimeScale);
-        Assert.Equal("0/5", Label(play, "Drums"));
+        Assert.Equal("0/8", Label(play, "Drums"));
 
         play.Click("MainMenu");
         play.Game.Step();
@@ -109,47 +118,10 @@ public class Truck1PlayTests
         play.AssertNoFault();
     }
 
+    // The counters are shared by the four vehicles' delivery rules; the active vehicle's one writes them.
     private static string Label(MissionPlay play, string name)
     {
-        Failsucess counts = play.Host.FindObjectOfType<Failsucess>()!;
+        Failsucess counts = play.Vehicle.GetComponent<Failsucess>()!;
         return (name == "Drums" ? counts.drumtext : counts.trucktext)!.Value;
-    }
-
-    /// <summary>Gas held, steering by the arrow keys toward <paramref name="target"/> (on the ground) until <paramref name="until"/> holds.</summary>
-    private static bool DriveTowards(MissionPlay play, Transform pickup, Vector3 target, Func<bool> until, int maxFrames)
-    {
-        play.Game.PressKey(Key.Up);
-        Key? held = null;
-        bool reached = false;
-        for (int i = 0; i < maxFrames && !(reached = until()); i++)
-        {
-            Vector3 local = pickup.InverseTransformPoint(target);
-            Key? want = local.X > 0.6f ? Key.Right : local.X < -0.6f ? Key.Left : null;
-            if (want != held)
-            {
-                if (held is Key up)
-                {
-                    play.Game.ReleaseKey(up);
-                }
-
-                if (want is Key down)
-                {
-                    play.Game.PressKey(down);
-                }
-
-                held = want;
-            }
-
-            play.Game.Step();
-        }
-
-        if (held is Key last)
-        {
-            play.Game.ReleaseKey(last);
-        }
-
-        play.Game.ReleaseKey(Key.Up);
-        play.Game.Step();
-        return reached;
     }
 }
