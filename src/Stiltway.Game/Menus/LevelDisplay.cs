@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stiltway.Host.Behaviours;
+using Stiltway.Host.Interface;
 using Stiltway.Host.Rendering;
 
 namespace Stiltway.Game.Menus;
@@ -37,6 +38,13 @@ public class LevelDisplay : Behaviour
         if (renderer is not null)
         {
             renderer.Sprite = spr;
+        }
+
+        // On a dialog card the picture is an interface image rather than a sprite in the world.
+        Image? image = GetComponent<Image>();
+        if (image is not null)
+        {
+            image.Sprite = spr;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stiltway.Game.Core;
+using Stiltway.Game.Menus;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Cameras;
 using Stiltway.Host.Frame;
@@ -7,6 +8,7 @@ using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
+using Stiltway.Scenes.Assets;
 using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.Mission;
@@ -82,6 +84,7 @@ public static class GameplayFurniture
         MissionCards.Fact(host, mission, 105f, 136f, "VEHICLE", brief.Vehicle, InterfaceKit.Accent);
         Button start = MissionCards.Buttons(host, mission, InterfaceKit.Accent, ("MissionStart", brief.StartCaption, new[] { Call(hub, nameof(GameDialogs_QT19.Tscale1)) }))[0];
         hub.DialogMission = mission.Parent!.SceneObject;
+        LevelPicture(host, mission);
 
         var built = new MissionRig
         {
@@ -103,6 +106,15 @@ public static class GameplayFurniture
         BuildPanels(host, outer.Transform, brief, built);
         hub.GetMoreNitros = nitroSlot is null ? NitroOffer(host, outer.Transform, hub) : nitroSlot(host, outer.Transform, built);
         return built;
+    }
+
+    /// <summary>The level's poster beside the mission card, filled by <see cref="LevelDisplay"/> from "levels/N".</summary>
+    private static void LevelPicture(GameHost host, Transform card)
+    {
+        LevelPictures.Register(host);
+        Image frame = InterfaceKit.Panel(host, "LevelPicture", card, new Vector2(0f, 1f), new Vector2(-268f, -20f), new Vector2(252f, 148f), Colour.White, 16f);
+        Image picture = InterfaceKit.Panel(host, "Picture", frame.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(236f, 132f), Colour.White, 10f);
+        picture.SceneObject.AddComponent<LevelDisplay>();
     }
 
     /// <summary>A binding entry for <see cref="MissionCards.Buttons"/>.</summary>

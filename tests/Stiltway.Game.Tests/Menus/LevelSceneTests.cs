@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stiltway.Game.Menus;
 using Stiltway.Host.Cameras;
+using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Rendering;
 
@@ -143,6 +144,24 @@ public sealed class LevelSceneTests : IDisposable
         };
         Assert.True(expected is not null && ReferenceEquals(expected, renderer.Sprite), $"{kind}: shows {renderer.Sprite}");
         Assert.Equal(!shown, f.Game.Lines.Contains("Level picture \"levels/7\" is missing; the picture stays as built"));
+    }
+
+    [Fact]
+    public void On_a_dialog_card_the_picture_goes_into_the_interface_image()
+    {
+        var poster = new Texture("fuel-poster", 4, 2);
+        f.Host.App.Resources.Register("levels/7", poster);
+        Image image = null!;
+        f.On("Fuel1", host =>
+        {
+            SceneObject picture = host.CreateObject("Picture");
+            image = picture.AddComponent<Image>();
+            picture.AddComponent<LevelDisplay>();
+        });
+
+        f.Load("Fuel1");
+
+        Assert.Same(poster, image.Sprite?.Texture);
     }
 
     [Fact]
