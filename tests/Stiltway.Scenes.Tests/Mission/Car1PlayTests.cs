@@ -14,7 +14,7 @@ namespace Stiltway.Scenes.Tests.Mission;
 public class Car1PlayTests
 {
     /// <summary>Over into the cone strip's middle well before it, then straight on to the finish.</summary>
-    private static readonly (Vector3, float)[] Route =
+    internal static readonly (Vector3, float)[] Route =
     {
         (new Vector3(Car1Scene.StripX, 0f, Car1Scene.HurdleStart - 30f), 200f),
         (new Vector3(Car1Scene.StripX, 0f, Car1Scene.FinishZ + 30f), 200f),

@@ -71,55 +71,9 @@ internal sealed class MissionPlay : IDisposable
 
     public bool Logged(string line) => Game.Lines.Contains(line);
 
-    /// <summary>
-    /// Drives the chosen vehicle by the arrow keys through <paramref name="route"/> (points on the ground, each
-    /// with a speed in km/h) until <paramref name="until"/> holds or the frames run out; a point counts as
-    /// reached once it is close or behind. Then lets go of every key.
-    /// </summary>
-    public bool Drive(IReadOnlyList<(Vector3 At, float Kmh)> route, Func<bool> until, int maxFrames = 6000)
-    {
-        Transform vehicle = Vehicle.Transform;
-        var held = new HashSet<Key>();
-        void Want(Key key, bool down)
-        {
-            if (down && held.Add(key))
-            {
-                Game.PressKey(key);
-            }
-            else if (!down && held.Remove(key))
-            {
-                Game.ReleaseKey(key);
-            }
-        }
-
-        int next = 0;
-        bool reached = false;
-        for (int frame = 0; frame < maxFrames && !(reached = until()); frame++)
-        {
-            Vector3 local = vehicle.InverseTransformPoint(route[next].At);
-            while (next < route.Count - 1 && (local.Z < 1f || new Vector2(local.X, local.Z).Length() < 2.5f))
-            {
-                local = vehicle.InverseTransformPoint(route[++next].At);
-            }
-
-            float bearing = MathF.Atan2(local.X, local.Z) * (180f / MathF.PI);
-            Want(Key.Right, bearing > 0.5f);
-            Want(Key.Left, bearing < -0.5f);
-            float speed = SpeedKmh;
-            float target = route[next].Kmh;
-            Want(Key.Up, speed < target);
-            Want(Key.Down, speed > target + 6f);
-            Game.Step();
-        }
-
-        foreach (Key key in held)
-        {
-            Game.ReleaseKey(key);
-        }
-
-        Game.Step();
-        return reached;
-    }
+    /// <summary>Drives the chosen vehicle through <paramref name="route"/>; see <see cref="RouteDriver"/>.</summary>
+    public bool Drive(IReadOnlyList<(Vector3 At, float Kmh)> route, Func<bool> until, int maxFrames = 6000) =>
+        RouteDriver.Drive(Game, Vehicle.Transform, () => SpeedKmh, route, until, maxFrames);
 
     public void AssertNoFault() =>
         Assert.DoesNotContain(Game.Lines, line => line.StartsWith("Exception", StringComparison.Ordinal));
