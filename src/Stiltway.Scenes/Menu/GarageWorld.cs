@@ -40,7 +40,6 @@ public static class GarageWorld
         turn.y = 1f;
         turn.speed = StandDegreesPerSecond;
 
-        Material[] paints = { kit.TaxiPaint, kit.RedPaint, kit.BluePaint, kit.BusPaint };
         var vehicles = new SceneObject[PlayerVehicles.Count];
         var previews = new VehiclePaint[PlayerVehicles.Count];
         for (int i = 0; i < vehicles.Length; i++)
@@ -48,7 +47,6 @@ public static class GarageWorld
             SceneObject vehicle = PlayerVehicles.Create(host, kit, i, new Vector3(0f, 0.3f, 0f), 215f);
             vehicle.Transform.SetParent(stand.Transform, worldPositionStays: true);
             ForShow(vehicle);
-            VehicleLooks.Dress(vehicle, paints[i]);
             previews[i] = vehicle.GetComponent<VehiclePaint>()!;
             vehicles[i] = vehicle;
         }

@@ -14,16 +14,32 @@ public static class PlayerVehicles
     /// <summary>The root names, by selection index.</summary>
     public static readonly IReadOnlyList<string> Names = new[] { "Car_23", "Red_Car", "Blue_Car", "Buss" };
 
+    /// <summary>The vehicle of a line, wearing the look and colour chosen in the garage.</summary>
     public static SceneObject Create(GameHost host, VehicleKit kit, int index, Vector3 position, float headingDegrees)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        return index switch
+        SceneObject vehicle = index switch
         {
             0 => CarPrefab.Create(host, kit, Names[0], VehicleDesign.Taxi, Taxi(kit), position, headingDegrees, player: true),
             1 => CarPrefab.Create(host, kit, Names[1], VehicleDesign.SportsCar, SportsCar(kit.RedPaint, kit.DarkStripe), position, headingDegrees, player: true),
             2 => CarPrefab.Create(host, kit, Names[2], VehicleDesign.SportsCar, SportsCar(kit.BluePaint, kit.WhiteStripe), position, headingDegrees, player: true),
             BusIndex => BusPrefab.Create(host, kit, Names[BusIndex], position, headingDegrees),
             _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"Player vehicles are 0 to {Count - 1}."),
+        };
+        VehicleLooks.Dress(vehicle, Paint(kit, index));
+        return vehicle;
+    }
+
+    /// <summary>The material of a line vehicle's body paint.</summary>
+    public static Stiltway.Host.Rendering.Material Paint(VehicleKit kit, int index)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        return index switch
+        {
+            0 => kit.TaxiPaint,
+            1 => kit.RedPaint,
+            2 => kit.BluePaint,
+            _ => kit.BusPaint,
         };
     }
 
