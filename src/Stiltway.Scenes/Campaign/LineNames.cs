@@ -5,7 +5,7 @@ public static class LineNames
 {
     public static readonly string[] Lines = { "TAXI RUNS", "SPORTS LINE", "HEAVY LINE", "CITY BUS" };
 
-    public static readonly string[] Vehicles = { "TAXI", "RED SPORTS", "BLUE SPORTS", "CITY BUS" };
+    public static readonly string[] Vehicles = { "TAXI", "RED CAR", "BLUE CAR", "CITY BUS" };
 
     public static readonly string[] Blurbs =
     {

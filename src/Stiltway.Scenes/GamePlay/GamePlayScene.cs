@@ -4,6 +4,7 @@ using Stiltway.Game.Menus;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
+using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.City;
 using Stiltway.Scenes.Dashboard;
 using Stiltway.Scenes.Mission;
@@ -30,7 +31,6 @@ public static class GamePlayScene
     public const string LevelsHandlerName = "LevelsHandler";
 
     /// <summary>What the speedometer calls the player vehicles, by selection index.</summary>
-    public static readonly string[] VehicleNames = { "TAXI", "RED SPORTS", "BLUE SPORTS", "CITY BUS" };
 
     public static readonly MissionBrief Brief = new(
         "FREE RIDE",
@@ -118,7 +118,7 @@ public static class GamePlayScene
     {
         holds.Bridge.Wheel = dash.Wheel;
         dash.Dial.Manager = rig.Manager;
-        dash.Dial.VehicleNames = VehicleNames;
+        dash.Dial.VehicleNames = LineNames.Vehicles;
 
         SelectedVehicleReset reset = dash.Canvas.AddComponent<SelectedVehicleReset>();
         reset.Manager = rig.Manager;

@@ -5,6 +5,7 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 using Stiltway.Host.Vehicles;
+using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Prefabs;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
@@ -52,9 +53,6 @@ public sealed class LineVehicles
     /// <summary>The chosen vehicle's design (its body size, for layouts that fit the vehicle).</summary>
     public VehicleDesign ChosenDesign => Chosen.GetComponent<VehicleDrive>()!.Design;
 
-    /// <summary>The briefing card's vehicle chip, by line.</summary>
-    public static readonly IReadOnlyList<string> Captions = new[] { "TAXI", "RED CAR", "BLUE CAR", "CITY BUS" };
-
     /// <summary>The stored line, read as the selection does: the preference, with the mode selection's choice as default.</summary>
     public static int StoredLine(GameHost host) =>
         host.Preferences.GetInt(PrefKeys.SelectedPlayer, MissionOneSelection_QT19.SelectedPlayer);
@@ -66,7 +64,7 @@ public sealed class LineVehicles
         return stored >= 0 && stored < PlayerVehicles.Count ? stored : 0;
     }
 
-    public static string Caption(GameHost host) => Captions[ChosenLine(host)];
+    public static string Caption(GameHost host) => LineNames.Vehicles[ChosenLine(host)];
 
     /// <summary>
     /// Builds the rig with every vehicle at <paramref name="start"/> facing <paramref name="headingDegrees"/>;
