@@ -3,8 +3,8 @@ using Stiltway.Host.Maths;
 
 namespace Stiltway.Host.Rendering;
 
-/// <summary>Collects vertices and triangles for the mesh factory; triangles are wound to face along their normals.</summary>
-internal sealed class MeshBuilder
+/// <summary>Collects vertices and triangles for generated meshes; triangles are wound to face along their normals.</summary>
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
@@ -68,6 +68,17 @@ internal sealed class MeshBuilder
         int b = AddVertex(centre - halfRight + halfUp, normal, new Vector2(0f, 1f));
         int c = AddVertex(centre + halfRight + halfUp, normal, new Vector2(1f, 1f));
         int d = AddVertex(centre + halfRight - halfUp, normal, new Vector2(1f, 0f));
+        AddQuad(a, b, c, d);
+    }
+
+    /// <summary>A flat quad of four corners (in order round its edge) with one normal and uvs from <paramref name="uvOf"/>.</summary>
+    public void AddFlatQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Func<Vector3, Vector2> uvOf)
+    {
+        ArgumentNullException.ThrowIfNull(uvOf);
+        int a = AddVertex(p0, normal, uvOf(p0));
+        int b = AddVertex(p1, normal, uvOf(p1));
+        int c = AddVertex(p2, normal, uvOf(p2));
+        int d = AddVertex(p3, normal, uvOf(p3));
         AddQuad(a, b, c, d);
     }
 

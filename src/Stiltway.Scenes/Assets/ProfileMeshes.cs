@@ -12,7 +12,7 @@ public static class ProfileMeshes
     /// </summary>
     public static Mesh Extrude(IReadOnlyList<Vector2> profile, float width, string name)
     {
-        var b = new GeometryBuilder();
+        var b = new MeshBuilder();
         float half = width * 0.5f;
         bool ccw = PolygonTriangulator.SignedArea(profile) > 0f;
         int n = profile.Count;
@@ -99,7 +99,7 @@ public static class ProfileMeshes
     public static Mesh RoundedTop(float halfX, float halfZ, float radius, float height, float inset, float uvMetres, string name)
     {
         List<Vector2> outline = RoundedRectangle(halfX - inset, halfZ - inset, radius - inset, 6);
-        var b = new GeometryBuilder();
+        var b = new MeshBuilder();
         int centre = b.AddVertex(new Vector3(0f, height, 0f), Vector3.UnitY, Vector2.Zero);
         int first = b.VertexCount;
         foreach (Vector2 p in outline)
@@ -120,7 +120,7 @@ public static class ProfileMeshes
     {
         List<Vector2> outer = RoundedRectangle(halfX, halfZ, radius, 6);
         List<Vector2> inner = RoundedRectangle(halfX - band, halfZ - band, radius - band, 6);
-        var b = new GeometryBuilder();
+        var b = new MeshBuilder();
         int n = outer.Count;
         for (int i = 0; i < n; i++)
         {
