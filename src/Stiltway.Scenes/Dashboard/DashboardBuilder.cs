@@ -23,12 +23,6 @@ public static class DashboardBuilder
     public const string AcceleratorName = "AcceleratorPedal";
     public const string SpeedName = "SpeedLabel";
 
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>The parts a scene wires further.</summary>
     public sealed record DashboardParts(SceneObject Canvas, StearingWheel Wheel, PressReleaseBinding Brake, PressReleaseBinding Accelerator, SpeedDial Dial, Transform ButtonBar);
 
@@ -41,29 +35,29 @@ public static class DashboardBuilder
         StearingWheel wheel = Wheel(host, canvas);
         (PressReleaseBinding brake, PressReleaseBinding accelerator) = Pedals(host, t, pedals);
         SpeedDial dial = Speedometer(host, t);
-        Transform bar = InterfaceKit.Box(host, "Buttons", t, TopRight, new Vector2(-24f, -24f), new Vector2(200f, 116f)).Transform;
+        Transform bar = InterfaceKit.Box(host, "Buttons", t, InterfaceKit.TopRight, new Vector2(-24f, -24f), new Vector2(200f, 116f)).Transform;
         return new DashboardParts(canvas, wheel, brake, accelerator, dial, bar);
     }
 
     /// <summary>A pill button in the top-right bar, <paramref name="row"/> 0 at the top.</summary>
     public static Button BarButton(GameHost host, Transform bar, string name, string caption, int row, Colour fill, Colour ink)
     {
-        return InterfaceKit.Button(host, name, bar, TopRight, new Vector2(0f, -row * 64f), new Vector2(200f, 52f), caption, fill, ink, 18);
+        return InterfaceKit.Button(host, name, bar, InterfaceKit.TopRight, new Vector2(0f, -row * 64f), new Vector2(200f, 52f), caption, fill, ink, 18);
     }
 
     /// <summary>A small caption pill at the top centre.</summary>
     public static void Hint(GameHost host, Transform canvas, string text)
     {
         Image pill = InterfaceKit.Panel(host, "Hint", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(640f, 34f), new Colour(0.06f, 0.1f, 0.18f, 0.62f), 17f);
-        Text label = InterfaceKit.Label(host, "Words", pill.Transform, Centre, Vector2.Zero, new Vector2(620f, 30f), text, 15, InterfaceKit.SoftText, TextAlignment.MiddleCenter);
-        label.SceneObject.GetComponent<RectBox>()!.Pivot = Centre;
+        Text label = InterfaceKit.Label(host, "Words", pill.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(620f, 30f), text, 15, InterfaceKit.SoftText, TextAlignment.MiddleCenter);
+        label.SceneObject.GetComponent<RectBox>()!.Pivot = InterfaceKit.Centre;
     }
 
     private static StearingWheel Wheel(GameHost host, SceneObject canvas)
     {
         const float Size = 250f;
         SceneObject obj = host.CreateObject(WheelName, canvas.Transform);
-        obj.AddComponent<RectBox>().Place(BottomLeft, new Vector2(36f + (Size * 0.5f), 28f + (Size * 0.5f)), new Vector2(Size, Size), pivot: Centre);
+        obj.AddComponent<RectBox>().Place(InterfaceKit.BottomLeft, new Vector2(36f + (Size * 0.5f), 28f + (Size * 0.5f)), new Vector2(Size, Size), pivot: InterfaceKit.Centre);
         Image image = obj.AddComponent<Image>();
         image.Sprite = Sprite.FromTexture(DashboardTextures.SteeringWheel());
         image.Color = new Colour(1f, 1f, 1f, 0.94f);
@@ -94,21 +88,21 @@ public static class DashboardBuilder
     private static PressReleaseBinding Pedal(GameHost host, Transform canvas, string name, string caption, Sprite sprite, Vector2 centre, Vector2 size, Controlsvertical pedals, string press, string release)
     {
         SceneObject obj = host.CreateObject(name, canvas);
-        obj.AddComponent<RectBox>().Place(BottomRight, centre, size, pivot: Centre);
+        obj.AddComponent<RectBox>().Place(InterfaceKit.BottomRight, centre, size, pivot: InterfaceKit.Centre);
         Image image = obj.AddComponent<Image>();
         image.Sprite = sprite;
         PressReleaseBinding binding = obj.AddComponent<PressReleaseBinding>();
         binding.Target = pedals;
         binding.PressMethod = press;
         binding.ReleaseMethod = release;
-        Text label = InterfaceKit.Label(host, "Caption", canvas, BottomRight, centre - new Vector2(0f, (size.Y * 0.5f) + 14f), new Vector2(size.X + 20f, 20f), caption, 13, Colour.White, TextAlignment.MiddleCenter, bold: true);
-        label.SceneObject.GetComponent<RectBox>()!.Pivot = Centre;
+        Text label = InterfaceKit.Label(host, "Caption", canvas, InterfaceKit.BottomRight, centre - new Vector2(0f, (size.Y * 0.5f) + 14f), new Vector2(size.X + 20f, 20f), caption, 13, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        label.SceneObject.GetComponent<RectBox>()!.Pivot = InterfaceKit.Centre;
         return binding;
     }
 
     private static SpeedDial Speedometer(GameHost host, Transform canvas)
     {
-        Image panel = InterfaceKit.Panel(host, "Speedometer", canvas, TopLeft, new Vector2(24f, -24f), new Vector2(200f, 236f), InterfaceKit.PanelColour, 20f);
+        Image panel = InterfaceKit.Panel(host, "Speedometer", canvas, InterfaceKit.TopLeft, new Vector2(24f, -24f), new Vector2(200f, 236f), InterfaceKit.PanelColour, 20f);
         Transform p = panel.Transform;
         var ring = Sprite.FromTexture(CityTextures.Ring("Dial Ring", 160, 0.8f, 0.98f));
         Image track = Arc(host, p, "Track", ring, new Colour(1f, 1f, 1f, 0.14f));
@@ -133,7 +127,7 @@ public static class DashboardBuilder
     private static Image Arc(GameHost host, Transform panel, string name, Sprite ring, Colour colour)
     {
         Image image = InterfaceKit.Panel(host, name, panel, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(164f, 164f), colour, 0f);
-        image.SceneObject.GetComponent<RectBox>()!.Pivot = Centre;
+        image.SceneObject.GetComponent<RectBox>()!.Pivot = InterfaceKit.Centre;
         image.Sprite = ring;
         image.FillMethod = ImageFillMethod.Radial360;
         image.FillOrigin = 3;
@@ -146,7 +140,7 @@ public static class DashboardBuilder
     private static Text Centred(GameHost host, Transform panel, string name, Vector2 offsetFromDial, Vector2 size, string text, int fontSize, Colour colour, bool bold)
     {
         Text label = InterfaceKit.Label(host, name, panel, new Vector2(0.5f, 1f), new Vector2(0f, -100f) + offsetFromDial, size, text, fontSize, colour, TextAlignment.MiddleCenter, bold);
-        label.SceneObject.GetComponent<RectBox>()!.Pivot = Centre;
+        label.SceneObject.GetComponent<RectBox>()!.Pivot = InterfaceKit.Centre;
         return label;
     }
 }

@@ -45,7 +45,7 @@ public static class GarageScene
         carousel.locks = new SceneObject?[PlayerVehicles.Count];
         for (int i = 0; i < chooseButtons.Length; i++)
         {
-            Button choose = InterfaceKit.Button(host, ChoosePrefix + (i + 1), canvas, MenuKit.BottomCentre, new Vector2(0f, 36f), new Vector2(380f, 80f),
+            Button choose = InterfaceKit.Button(host, ChoosePrefix + (i + 1), canvas, InterfaceKit.BottomCentre, new Vector2(0f, 36f), new Vector2(380f, 80f),
                 "DRIVE THE " + LineNames.Vehicles[i] + " ▶", MissionColours.Lines[i], InterfaceKit.Ink, 26);
             choose.Bind(carousel, nameof(SelectCar.carSelect));
             choose.DisabledTint = new Colour(0.5f, 0.5f, 0.5f, 0.9f);
@@ -66,10 +66,10 @@ public static class GarageScene
     // Over the vehicle, while its line is closed.
     private static SceneObject LineLock(GameHost host, Transform canvas, int line)
     {
-        Image shade = InterfaceKit.Panel(host, "LineLock" + (line + 1), canvas, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(460f, 120f), MenuKit.LockShade, 24f);
+        Image shade = InterfaceKit.Panel(host, "LineLock" + (line + 1), canvas, InterfaceKit.Centre, new Vector2(0f, 40f), new Vector2(460f, 120f), MenuKit.LockShade, 24f);
         shade.RaycastTarget = false;
-        InterfaceKit.Label(host, "Locked", shade.Transform, MenuKit.TopCentre, new Vector2(0f, -14f), new Vector2(440f, 44f), "LOCKED", 36, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
-        InterfaceKit.Label(host, "How", shade.Transform, MenuKit.BottomCentre, new Vector2(0f, 16f), new Vector2(440f, 40f),
+        InterfaceKit.Label(host, "Locked", shade.Transform, InterfaceKit.TopCentre, new Vector2(0f, -14f), new Vector2(440f, 44f), "LOCKED", 36, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "How", shade.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 16f), new Vector2(440f, 40f),
             "Win the finale on line " + line + " to drive it", 20, Colour.White, TextAlignment.MiddleCenter);
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
@@ -78,11 +78,11 @@ public static class GarageScene
     private static void Swatches(GameHost host, Transform canvas, GarageWorld.Displays displays)
     {
         var all = PaintSwatches.All;
-        Transform panel = InterfaceKit.Panel(host, "Colours", canvas, MenuKit.BottomLeft, new Vector2(24f, 24f), new Vector2(36f + (all.Count * 62f), 104f), InterfaceKit.PanelColour, 22f).Transform;
-        InterfaceKit.Label(host, "Caption", panel, MenuKit.TopLeft, new Vector2(18f, -8f), new Vector2(200f, 24f), "COLOUR", 17, InterfaceKit.Accent, TextAlignment.MiddleLeft, bold: true);
+        Transform panel = InterfaceKit.Panel(host, "Colours", canvas, InterfaceKit.BottomLeft, new Vector2(24f, 24f), new Vector2(36f + (all.Count * 62f), 104f), InterfaceKit.PanelColour, 22f).Transform;
+        InterfaceKit.Label(host, "Caption", panel, InterfaceKit.TopLeft, new Vector2(18f, -8f), new Vector2(200f, 24f), "COLOUR", 17, InterfaceKit.Accent, TextAlignment.MiddleLeft, bold: true);
         for (int i = 0; i < all.Count; i++)
         {
-            Image swatch = InterfaceKit.Panel(host, all[i].Name, panel, MenuKit.BottomLeft, new Vector2(18f + (i * 62f), 14f), new Vector2(54f, 54f), all[i].Colour, 27f);
+            Image swatch = InterfaceKit.Panel(host, all[i].Name, panel, InterfaceKit.BottomLeft, new Vector2(18f + (i * 62f), 14f), new Vector2(54f, 54f), all[i].Colour, 27f);
             ChangeBusColrByButton choice = swatch.SceneObject.AddComponent<ChangeBusColrByButton>();
             choice.previews = displays.Paints;
             swatch.SceneObject.AddComponent<Button>().Bind(choice, nameof(ChangeBusColrByButton.SelectColor));
@@ -92,16 +92,16 @@ public static class GarageScene
     // The look carousel: arrows either side of the look's name; each name is one entry of the carousel.
     private static SceneObject?[] Looks(GameHost host, Transform canvas, HorseSelection looks)
     {
-        Transform panel = InterfaceKit.Panel(host, "Looks", canvas, MenuKit.BottomRight, new Vector2(-24f, 24f), new Vector2(380f, 104f), InterfaceKit.PanelColour, 22f).Transform;
-        InterfaceKit.Label(host, "Caption", panel, MenuKit.TopLeft, new Vector2(18f, -8f), new Vector2(200f, 24f), "LOOK", 17, InterfaceKit.Accent, TextAlignment.MiddleLeft, bold: true);
-        InterfaceKit.Button(host, "PreviousLook", panel, MenuKit.BottomLeft, new Vector2(14f, 14f), new Vector2(64f, 56f), "◀", Colour.White, InterfaceKit.Ink, 30)
+        Transform panel = InterfaceKit.Panel(host, "Looks", canvas, InterfaceKit.BottomRight, new Vector2(-24f, 24f), new Vector2(380f, 104f), InterfaceKit.PanelColour, 22f).Transform;
+        InterfaceKit.Label(host, "Caption", panel, InterfaceKit.TopLeft, new Vector2(18f, -8f), new Vector2(200f, 24f), "LOOK", 17, InterfaceKit.Accent, TextAlignment.MiddleLeft, bold: true);
+        InterfaceKit.Button(host, "PreviousLook", panel, InterfaceKit.BottomLeft, new Vector2(14f, 14f), new Vector2(64f, 56f), "◀", Colour.White, InterfaceKit.Ink, 30)
             .Bind(looks, nameof(HorseSelection.ShowPrevious));
-        InterfaceKit.Button(host, "NextLook", panel, MenuKit.BottomRight, new Vector2(-14f, 14f), new Vector2(64f, 56f), "▶", Colour.White, InterfaceKit.Ink, 30)
+        InterfaceKit.Button(host, "NextLook", panel, InterfaceKit.BottomRight, new Vector2(-14f, 14f), new Vector2(64f, 56f), "▶", Colour.White, InterfaceKit.Ink, 30)
             .Bind(looks, nameof(HorseSelection.ShowNext));
         var entries = new SceneObject?[VehicleLooks.Names.Length];
         for (int i = 0; i < entries.Length; i++)
         {
-            entries[i] = InterfaceKit.Label(host, "Look" + (i + 1), panel, MenuKit.BottomCentre, new Vector2(0f, 20f), new Vector2(230f, 46f), VehicleLooks.Names[i], 22, Colour.White, TextAlignment.MiddleCenter, bold: true).SceneObject;
+            entries[i] = InterfaceKit.Label(host, "Look" + (i + 1), panel, InterfaceKit.BottomCentre, new Vector2(0f, 20f), new Vector2(230f, 46f), VehicleLooks.Names[i], 22, Colour.White, TextAlignment.MiddleCenter, bold: true).SceneObject;
         }
 
         return entries;

@@ -33,9 +33,9 @@ public static class MainMenuScene
         Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
         Image side = InterfaceKit.Panel(host, "Side", canvas, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(560f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.62f), 0f);
         Transform panel = side.Transform;
-        MenuKit.Title(host, panel, MenuKit.TopCentre, new Vector2(0f, -52f), 0.85f);
+        MenuKit.Title(host, panel, InterfaceKit.TopCentre, new Vector2(0f, -52f), 0.85f);
 
-        Button play = InterfaceKit.Button(host, PlayName, panel, MenuKit.Centre, new Vector2(0f, 10f), new Vector2(380f, 110f), "PLAY ▶", InterfaceKit.Accent, InterfaceKit.Ink, 48);
+        Button play = InterfaceKit.Button(host, PlayName, panel, InterfaceKit.Centre, new Vector2(0f, 10f), new Vector2(380f, 110f), "PLAY ▶", InterfaceKit.Accent, InterfaceKit.Ink, 48);
         play.Bind(menu, nameof(MainMenu_qt19.Play));
         menu.play = play.SceneObject;
 
@@ -45,7 +45,7 @@ public static class MainMenuScene
         menu.moreapps = Small(host, panel, "MoreGames", "MORE GAMES", 1, 1).Bind(menu, nameof(MainMenu_qt19.MoreApps)).SceneObject;
         Small(host, panel, "WatchVideo", "▶ VIDEO", 0, 2).Bind(video, nameof(SHow_Rvdo.Show_video));
         menu.exitbt = Small(host, panel, "Exit", "EXIT", 1, 2, MissionColours.Exit).Bind(menu, nameof(MainMenu_qt19.Exit)).SceneObject;
-        menu.privacypolicy = InterfaceKit.Button(host, "Privacy", panel, MenuKit.BottomCentre, new Vector2(0f, 14f), new Vector2(220f, 36f), "Privacy policy", new Colour(1f, 1f, 1f, 0.12f), Colour.White, 16)
+        menu.privacypolicy = InterfaceKit.Button(host, "Privacy", panel, InterfaceKit.BottomCentre, new Vector2(0f, 14f), new Vector2(220f, 36f), "Privacy policy", new Colour(1f, 1f, 1f, 0.12f), Colour.White, 16)
             .Bind(menu, nameof(MainMenu_qt19.PrivacyPolicy)).SceneObject;
 
         menu.miniadicon = AdIcon(host, canvas);
@@ -57,30 +57,30 @@ public static class MainMenuScene
     private static Button Small(GameHost host, Transform panel, string name, string caption, int column, int row, Colour? fill = null)
     {
         var at = new Vector2(column == 0 ? -106f : 106f, -110f - (row * 74f));
-        return InterfaceKit.Button(host, name, panel, MenuKit.Centre, at, new Vector2(200f, 62f), caption, fill ?? Colour.White, InterfaceKit.Ink, 21);
+        return InterfaceKit.Button(host, name, panel, InterfaceKit.Centre, at, new Vector2(200f, 62f), caption, fill ?? Colour.White, InterfaceKit.Ink, 21);
     }
 
     /// <summary>The cross-promotion icon at the bottom right: a small poster with an "AD" badge.</summary>
     private static SceneObject AdIcon(GameHost host, Transform canvas)
     {
-        Image icon = InterfaceKit.Panel(host, "MiniAdIcon", canvas, MenuKit.BottomRight, new Vector2(-24f, 24f), new Vector2(120f, 120f), new Colour(0.2f, 0.55f, 0.95f), 24f);
+        Image icon = InterfaceKit.Panel(host, "MiniAdIcon", canvas, InterfaceKit.BottomRight, new Vector2(-24f, 24f), new Vector2(120f, 120f), new Colour(0.2f, 0.55f, 0.95f), 24f);
         Transform t = icon.Transform;
-        InterfaceKit.Label(host, "Game", t, MenuKit.Centre, new Vector2(0f, 8f), new Vector2(110f, 60f), "MORE\nGAMES", 20, Colour.White, TextAlignment.MiddleCenter, bold: true);
-        Image badge = InterfaceKit.Panel(host, "Badge", t, MenuKit.TopLeft, new Vector2(6f, -6f), new Vector2(38f, 22f), InterfaceKit.Accent, 6f);
-        InterfaceKit.Label(host, "AdWord", badge.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(38f, 22f), "AD", 14, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Game", t, InterfaceKit.Centre, new Vector2(0f, 8f), new Vector2(110f, 60f), "MORE\nGAMES", 20, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        Image badge = InterfaceKit.Panel(host, "Badge", t, InterfaceKit.TopLeft, new Vector2(6f, -6f), new Vector2(38f, 22f), InterfaceKit.Accent, 6f);
+        InterfaceKit.Label(host, "AdWord", badge.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(38f, 22f), "AD", 14, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
         return icon.SceneObject;
     }
 
     private static SceneObject ExitDialog(GameHost host, Transform canvas, MainMenu_qt19 menu)
     {
-        Image shade = InterfaceKit.Panel(host, ExitDialogName, canvas, MenuKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0f, 0f, 0f, 0.55f), 0f);
+        Image shade = InterfaceKit.Panel(host, ExitDialogName, canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0f, 0f, 0f, 0.55f), 0f);
         shade.GetComponent<RectBox>()!.Stretch();
-        Transform card = InterfaceKit.Panel(host, "Card", shade.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(560f, 300f), InterfaceKit.PanelColour, 26f).Transform;
-        InterfaceKit.Label(host, "Question", card, MenuKit.TopCentre, new Vector2(0f, -34f), new Vector2(500f, 56f), "LEAVE THE GAME?", 40, Colour.White, TextAlignment.MiddleCenter, bold: true);
-        InterfaceKit.Label(host, "Note", card, MenuKit.TopCentre, new Vector2(0f, -98f), new Vector2(480f, 60f), "Your progress is saved. The bus will wait at the depot.", 19, InterfaceKit.SoftText, TextAlignment.UpperCenter);
-        InterfaceKit.Button(host, "ExitYes", card, MenuKit.BottomCentre, new Vector2(-120f, 32f), new Vector2(210f, 76f), "YES", MissionColours.Exit, Colour.White, 30)
+        Transform card = InterfaceKit.Panel(host, "Card", shade.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(560f, 300f), InterfaceKit.PanelColour, 26f).Transform;
+        InterfaceKit.Label(host, "Question", card, InterfaceKit.TopCentre, new Vector2(0f, -34f), new Vector2(500f, 56f), "LEAVE THE GAME?", 40, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Note", card, InterfaceKit.TopCentre, new Vector2(0f, -98f), new Vector2(480f, 60f), "Your progress is saved. The bus will wait at the depot.", 19, InterfaceKit.SoftText, TextAlignment.UpperCenter);
+        InterfaceKit.Button(host, "ExitYes", card, InterfaceKit.BottomCentre, new Vector2(-120f, 32f), new Vector2(210f, 76f), "YES", MissionColours.Exit, Colour.White, 30)
             .Bind(menu, nameof(MainMenu_qt19.ButtonYes));
-        InterfaceKit.Button(host, "ExitNo", card, MenuKit.BottomCentre, new Vector2(120f, 32f), new Vector2(210f, 76f), "NO", InterfaceKit.Accent, InterfaceKit.Ink, 30)
+        InterfaceKit.Button(host, "ExitNo", card, InterfaceKit.BottomCentre, new Vector2(120f, 32f), new Vector2(210f, 76f), "NO", InterfaceKit.Accent, InterfaceKit.Ink, 30)
             .Bind(menu, nameof(MainMenu_qt19.ButtonNo));
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
@@ -88,9 +88,9 @@ public static class MainMenuScene
 
     private static SceneObject Toast(GameHost host, Transform canvas)
     {
-        Image toast = InterfaceKit.Panel(host, "ShareToast", canvas, MenuKit.BottomCentre, new Vector2(120f, 40f), new Vector2(440f, 64f), new Colour(0.1f, 0.6f, 0.35f, 0.95f), 32f);
+        Image toast = InterfaceKit.Panel(host, "ShareToast", canvas, InterfaceKit.BottomCentre, new Vector2(120f, 40f), new Vector2(440f, 64f), new Colour(0.1f, 0.6f, 0.35f, 0.95f), 32f);
         toast.RaycastTarget = false;
-        InterfaceKit.Label(host, "Text", toast.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(420f, 60f), "Link copied to the clipboard", 21, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Text", toast.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(420f, 60f), "Link copied to the clipboard", 21, Colour.White, TextAlignment.MiddleCenter, bold: true);
         toast.SceneObject.SetActive(false);
         return toast.SceneObject;
     }

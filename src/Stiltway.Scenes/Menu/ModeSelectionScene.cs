@@ -36,7 +36,7 @@ public static class ModeSelectionScene
         selection.buttonSound = MenuKit.Click(menuObject);
 
         Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
-        Image shade = InterfaceKit.Panel(host, "Shade", canvas, MenuKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.5f), 0f);
+        Image shade = InterfaceKit.Panel(host, "Shade", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.5f), 0f);
         shade.GetComponent<RectBox>()!.Stretch();
         MenuKit.Header(host, canvas, "CHOOSE A MISSION LINE", "EACH LINE IS A VEHICLE · WIN THE FINALE TO OPEN THE NEXT")
             .Bind(selection, nameof(MissionOneSelection_QT19.OnBtnBack));
@@ -56,7 +56,7 @@ public static class ModeSelectionScene
         string number = (line + 1).ToString(CultureInfo.InvariantCulture);
         var size = new Vector2(286f, 470f);
         var at = new Vector2((line - 1.5f) * (size.X + 18f), -50f);
-        Image face = InterfaceKit.Panel(host, LinePrefix + number, canvas, MenuKit.Centre, at, size, MenuKit.Card, 22f);
+        Image face = InterfaceKit.Panel(host, LinePrefix + number, canvas, InterfaceKit.Centre, at, size, MenuKit.Card, 22f);
         Button button = face.SceneObject.AddComponent<Button>();
         button.Interactable = false;
         MenuKit.KeepOpaqueWhenLocked(button);
@@ -64,23 +64,23 @@ public static class ModeSelectionScene
         Transform t = face.Transform;
 
         MenuKit.LockOverlay(host, t, "LOCKED", lift: 60f);
-        Button howTo = InterfaceKit.Button(host, "HowToOpen", t, MenuKit.BottomCentre, new Vector2(0f, 20f), new Vector2(size.X - 36f, 58f),
+        Button howTo = InterfaceKit.Button(host, "HowToOpen", t, InterfaceKit.BottomCentre, new Vector2(0f, 20f), new Vector2(size.X - 36f, 58f),
             line == 0 ? "OPEN" : "WIN FINALE ON LINE " + line.ToString(CultureInfo.InvariantCulture), new Colour(0.16f, 0.2f, 0.3f), Colour.White, 17);
         howTo.Interactable = false;
         howTo.SceneObject.AddComponent<DrawOverSiblings>();
 
         Colour accent = MissionColours.Lines[line];
-        Image go = InterfaceKit.Panel(host, "Go", t, MenuKit.BottomCentre, new Vector2(0f, 20f), new Vector2(size.X - 36f, 58f), accent, 16f);
+        Image go = InterfaceKit.Panel(host, "Go", t, InterfaceKit.BottomCentre, new Vector2(0f, 20f), new Vector2(size.X - 36f, 58f), accent, 16f);
         go.RaycastTarget = false;
-        InterfaceKit.Label(host, "Caption", go.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(size.X - 40f, 54f), "CHOOSE ▶", 24, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
-        InterfaceKit.Panel(host, "Stripe", t, MenuKit.TopCentre, Vector2.Zero, new Vector2(size.X, 12f), accent, 6f).RaycastTarget = false;
-        InterfaceKit.Label(host, "Number", t, MenuKit.TopCentre, new Vector2(0f, -22f), new Vector2(size.X - 30f, 26f), "LINE " + number, 18, new Colour(0.35f, 0.4f, 0.5f), TextAlignment.MiddleCenter, bold: true);
-        Image picture = InterfaceKit.Panel(host, "Picture", t, MenuKit.TopCentre, new Vector2(0f, -56f), new Vector2(size.X - 26f, (size.X - 26f) * 9f / 16f), Colour.White, 12f);
+        InterfaceKit.Label(host, "Caption", go.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(size.X - 40f, 54f), "CHOOSE ▶", 24, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Panel(host, "Stripe", t, InterfaceKit.TopCentre, Vector2.Zero, new Vector2(size.X, 12f), accent, 6f).RaycastTarget = false;
+        InterfaceKit.Label(host, "Number", t, InterfaceKit.TopCentre, new Vector2(0f, -22f), new Vector2(size.X - 30f, 26f), "LINE " + number, 18, new Colour(0.35f, 0.4f, 0.5f), TextAlignment.MiddleCenter, bold: true);
+        Image picture = InterfaceKit.Panel(host, "Picture", t, InterfaceKit.TopCentre, new Vector2(0f, -56f), new Vector2(size.X - 26f, (size.X - 26f) * 9f / 16f), Colour.White, 12f);
         picture.Sprite = Sprite.FromTexture(LinePictures.Of(line));
         picture.RaycastTarget = false;
-        InterfaceKit.Label(host, "Caption", t, MenuKit.TopCentre, new Vector2(0f, -216f), new Vector2(size.X - 24f, 40f), LineNames.Lines[line], 30, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
-        InterfaceKit.Label(host, "Vehicle", t, MenuKit.TopCentre, new Vector2(0f, -258f), new Vector2(size.X - 24f, 26f), LineNames.Vehicles[line], 18, accent * new Colour(0.8f, 0.8f, 0.8f), TextAlignment.MiddleCenter, bold: true);
-        InterfaceKit.Label(host, "Blurb", t, MenuKit.TopCentre, new Vector2(0f, -292f), new Vector2(size.X - 40f, 70f), LineNames.Blurbs[line], 17, new Colour(0.3f, 0.35f, 0.45f), TextAlignment.UpperCenter);
+        InterfaceKit.Label(host, "Caption", t, InterfaceKit.TopCentre, new Vector2(0f, -216f), new Vector2(size.X - 24f, 40f), LineNames.Lines[line], 30, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Vehicle", t, InterfaceKit.TopCentre, new Vector2(0f, -258f), new Vector2(size.X - 24f, 26f), LineNames.Vehicles[line], 18, accent * new Colour(0.8f, 0.8f, 0.8f), TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Blurb", t, InterfaceKit.TopCentre, new Vector2(0f, -292f), new Vector2(size.X - 40f, 70f), LineNames.Blurbs[line], 17, new Colour(0.3f, 0.35f, 0.45f), TextAlignment.UpperCenter);
         return face.SceneObject;
     }
 }

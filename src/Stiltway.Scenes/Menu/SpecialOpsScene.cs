@@ -40,7 +40,7 @@ public static class SpecialOpsScene
     {
         MenuBackdrop.Build(host);
         Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
-        Image shade = InterfaceKit.Panel(host, "Shade", canvas, MenuKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.6f), 0f);
+        Image shade = InterfaceKit.Panel(host, "Shade", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.6f), 0f);
         shade.GetComponent<RectBox>()!.Stretch();
         Button back = MenuKit.Header(host, canvas, "SPECIAL MISSIONS", "ONE JOB OF EACH KIND · MORE ARE ON THEIR WAY");
         SceneObject loading = MenuKit.Loading(host, canvas);
@@ -63,7 +63,7 @@ public static class SpecialOpsScene
         // The board's back goes where the truck chooser's does (the mode selection); the main menu button
         // where the vehicle chooser's does.
         back.Bind(modeBack!, nameof(MissionChooser.OnBtnBack));
-        InterfaceKit.Button(host, "MainMenu", canvas, MenuKit.BottomCentre, new Vector2(0f, 22f), new Vector2(260f, 64f), "MAIN MENU", Colour.White, InterfaceKit.Ink, 22)
+        InterfaceKit.Button(host, "MainMenu", canvas, InterfaceKit.BottomCentre, new Vector2(0f, 22f), new Vector2(260f, 64f), "MAIN MENU", Colour.White, InterfaceKit.Ink, 22)
             .Bind(menuBack!, nameof(CarSceneSelection.OnBtnBack));
     }
 
@@ -75,8 +75,8 @@ public static class SpecialOpsScene
         var click = MenuKit.Click(owner);
         var size = new Vector2(196f, 470f);
         var at = new Vector2((index - 2.5f) * (size.X + 10f), 8f);
-        Transform column = InterfaceKit.Panel(host, prefix + "Missions", canvas, MenuKit.Centre, at, size, InterfaceKit.PanelColour, 20f).Transform;
-        InterfaceKit.Label(host, "Title", column, MenuKit.TopCentre, new Vector2(0f, -14f), new Vector2(size.X - 16f, 34f), title, 24, MissionColours.Lines[index % MissionColours.Lines.Length], TextAlignment.MiddleCenter, bold: true);
+        Transform column = InterfaceKit.Panel(host, prefix + "Missions", canvas, InterfaceKit.Centre, at, size, InterfaceKit.PanelColour, 20f).Transform;
+        InterfaceKit.Label(host, "Title", column, InterfaceKit.TopCentre, new Vector2(0f, -14f), new Vector2(size.X - 16f, 34f), title, 24, MissionColours.Lines[index % MissionColours.Lines.Length], TextAlignment.MiddleCenter, bold: true);
 
         var entries = new SceneObject?[scenes.Length];
         for (int m = 0; m < scenes.Length; m++)
@@ -105,16 +105,16 @@ public static class SpecialOpsScene
     {
         LevelEntry? level = CampaignLevels.Of(scene);
         bool comingSoon = level is null || host.Scenes.IndexOf(scene) < 0 || BuildList.IsPlaceholder(scene);
-        Image face = InterfaceKit.Panel(host, name, column, MenuKit.TopCentre, new Vector2(0f, -60f - (slot * 100f)), new Vector2(176f, 90f), MenuKit.Card, 16f);
+        Image face = InterfaceKit.Panel(host, name, column, InterfaceKit.TopCentre, new Vector2(0f, -60f - (slot * 100f)), new Vector2(176f, 90f), MenuKit.Card, 16f);
         Button button = face.SceneObject.AddComponent<Button>();
         button.Interactable = false;
         MenuKit.KeepOpaqueWhenLocked(button);
         button.Bind(chooser, Choose[slot]);
         SceneObject lockOverlay = MenuKit.CompactLock(host, face.Transform, comingSoon ? "COMING SOON" : "LOCKED");
-        InterfaceKit.Label(host, "Number", face.Transform, MenuKit.TopCentre, new Vector2(0f, -8f), new Vector2(160f, 22f), "MISSION " + (slot + 1).ToString(CultureInfo.InvariantCulture), 15, new Colour(0.35f, 0.4f, 0.5f), TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Label(host, "Number", face.Transform, InterfaceKit.TopCentre, new Vector2(0f, -8f), new Vector2(160f, 22f), "MISSION " + (slot + 1).ToString(CultureInfo.InvariantCulture), 15, new Colour(0.35f, 0.4f, 0.5f), TextAlignment.MiddleCenter, bold: true);
         if (level is not null)
         {
-            InterfaceKit.Label(host, "Caption", face.Transform, MenuKit.BottomCentre, new Vector2(0f, 14f), new Vector2(164f, 46f), level.Title, 17, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
+            InterfaceKit.Label(host, "Caption", face.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 14f), new Vector2(164f, 46f), level.Title, 17, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
         }
         if (comingSoon)
         {

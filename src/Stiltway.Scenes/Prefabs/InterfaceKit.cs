@@ -14,6 +14,15 @@ public static class InterfaceKit
     public static readonly Colour Ink = new(0.06f, 0.1f, 0.18f);
     public static readonly Colour SoftText = new(0.8f, 0.86f, 0.95f);
 
+    // Anchors (and pivots) on a parent box: x from the left, y from the bottom.
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopCentre = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
     public static SceneObject Canvas(GameHost host, string name, int sortOrder = 0)
     {
         SceneObject obj = host.CreateObject(name);
