@@ -40,9 +40,7 @@ public static class BusStilts
         ArgumentNullException.ThrowIfNull(body);
         ArgumentNullException.ThrowIfNull(drive);
         body.AddComponent<LerpTwo>().speed = BodySpeed;
-        SitDownLerp down = body.AddComponent<SitDownLerp>();
-        down.speed = -BodySpeed;
-        down.Enabled = false;
+        StiltMovers.Axis<SitDownLerp>(body, -BodySpeed);
 
         SceneObject left = root.FindChild(VehicleParts.LeftWheelGroup)!;
         SceneObject right = root.FindChild(VehicleParts.RightWheelGroup)!;
@@ -126,12 +124,16 @@ public static class BusStilts
     // The stand-up mover outwards and the sit-down mover back, at matching speeds, both off.
     private static void Slide(SceneObject part, float side)
     {
-        LocalAxisMover up = side < 0f ? part.AddComponent<LeftTyreScript>() : part.AddComponent<RightTyreScript>();
-        LocalAxisMover back = side < 0f ? part.AddComponent<SitDownleftTyres>() : part.AddComponent<SitDownRightTyres>();
-        up.speed = side * WheelSpeed;
-        back.speed = -side * WheelSpeed;
-        up.Enabled = false;
-        back.Enabled = false;
+        if (side < 0f)
+        {
+            StiltMovers.Axis<LeftTyreScript>(part, side * WheelSpeed);
+            StiltMovers.Axis<SitDownleftTyres>(part, -side * WheelSpeed);
+        }
+        else
+        {
+            StiltMovers.Axis<RightTyreScript>(part, side * WheelSpeed);
+            StiltMovers.Axis<SitDownRightTyres>(part, -side * WheelSpeed);
+        }
     }
 
     // A stretching ram from the hub carrier to the head: a chrome rod in a dark sleeve, with a thin collider.

@@ -37,8 +37,8 @@ public static class EnemyStiltCar
         walker.pathsGiven = route;
 
         SceneObject body = car.FindChild("Body")!;
-        Mover<EnemyElevatedCar>(body, Vector3.UnitY, BodySpeed);
-        Mover<SitDownEnemyCar>(body, -Vector3.UnitY, BodySpeed);
+        StiltMovers.Along<EnemyElevatedCar>(body, Vector3.UnitY, BodySpeed);
+        StiltMovers.Along<SitDownEnemyCar>(body, -Vector3.UnitY, BodySpeed);
         SceneObject left = car.FindChild(VehicleParts.LeftWheelGroup)!;
         SceneObject right = car.FindChild(VehicleParts.RightWheelGroup)!;
         Sideways(left, -1f);
@@ -76,15 +76,7 @@ public static class EnemyStiltCar
     // Out while standing up, back (over the shorter 0.14 s) while sitting down.
     private static void Sideways(SceneObject part, float side)
     {
-        Mover<ElevateEnemyLeftTyre>(part, new Vector3(side, 0f, 0f), WheelSpeed);
-        Mover<DeElevateEnemyTyre>(part, new Vector3(-side, 0f, 0f), WheelBackSpeed);
-    }
-
-    private static void Mover<T>(SceneObject holder, Vector3 direction, float speed)
-        where T : EnemyCarMover, new()
-    {
-        T mover = holder.AddComponent<T>();
-        (mover.x, mover.y, mover.z, mover.speed) = (direction.X, direction.Y, direction.Z, speed);
-        mover.Enabled = false;
+        StiltMovers.Along<ElevateEnemyLeftTyre>(part, new Vector3(side, 0f, 0f), WheelSpeed);
+        StiltMovers.Along<DeElevateEnemyTyre>(part, new Vector3(-side, 0f, 0f), WheelBackSpeed);
     }
 }
