@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 
@@ -18,6 +19,14 @@ public sealed class WorldText : Component, ILiveListed
 
     /// <summary>Turn to face the camera instead of the object's own forward.</summary>
     public bool FaceCamera { get; set; }
+
+    /// <summary>
+    /// Whether a viewer at <paramref name="viewer"/> sees the text's readable side: it reads left to right when
+    /// looked at along the object's forward. From behind it would show mirror-written, so it is not drawn.
+    /// Text that faces the camera is always readable.
+    /// </summary>
+    public bool IsReadableFrom(Vector3 viewer) =>
+        FaceCamera || Vector3.Dot(Transform.Forward, Transform.Position - viewer) > 0f;
 
     int ILiveListed.LiveIndex
     {

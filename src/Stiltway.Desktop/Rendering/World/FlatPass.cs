@@ -79,7 +79,7 @@ internal sealed unsafe class FlatPass
         for (int i = 0; i < texts.Count; i++)
         {
             WorldText t = texts[i];
-            if (t.Text.Length == 0 || t.Size <= 0f || (camera.CullingMask & (1 << t.SceneObject.Layer)) == 0)
+            if (t.Text.Length == 0 || t.Size <= 0f || (camera.CullingMask & (1 << t.SceneObject.Layer)) == 0 || !t.IsReadableFrom(camera.Transform.Position))
             {
                 continue;
             }
