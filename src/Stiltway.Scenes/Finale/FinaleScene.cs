@@ -11,6 +11,7 @@ using Stiltway.Host.Physics;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs;
+using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Finale;
 
@@ -76,8 +77,9 @@ public static class FinaleScene
 
         SceneObject goal = world.Zone("DialogSuccess", new Vector3(0f, 0f, GoalZ), new Vector3(14f, 4f, 4f), world.GoalGlow);
         world.Gantry("Flag Gantry", GoalZ, 14f, "FINISH");
-        SceneObject rival1 = Rival(host, world, "Car25", new Vector3(-RivalLaneX, 0f, 2f), Lane(goal, -RivalLaneX), new Colour(0.15f, 0.35f, 0.9f), rivalSpeed, rivalAcceleration);
-        SceneObject rival2 = Rival(host, world, "Car_20", new Vector3(RivalLaneX, 0f, 2f), Lane(goal, RivalLaneX), new Colour(0.95f, 0.85f, 0.2f), rivalSpeed, rivalAcceleration);
+        var cars = new VehicleKit(world.Kit);
+        SceneObject rival1 = Rival(host, cars, "Car25", new Vector3(-RivalLaneX, 0f, 2f), Lane(goal, -RivalLaneX), new Colour(0.15f, 0.35f, 0.9f), rivalSpeed, rivalAcceleration);
+        SceneObject rival2 = Rival(host, cars, "Car_20", new Vector3(RivalLaneX, 0f, 2f), Lane(goal, RivalLaneX), new Colour(0.95f, 0.85f, 0.2f), rivalSpeed, rivalAcceleration);
         foreach (float side in new[] { -1f, 1f })
         {
             world.Zone("DialogFailed", new Vector3(side * 10.5f, 0f, GoalZ * 0.5f), new Vector3(5f, 4f, GoalZ + 40f), null);
@@ -121,12 +123,13 @@ public static class FinaleScene
     // Each rival heads for the flag in its own lane: aimed at the flag's middle they would close the player's lane.
     private static SceneObject Lane(SceneObject goal, float x) => goal.CreateChild(x < 0f ? "Lane Left" : "Lane Right", new Vector3(x, 0f, 0f));
 
-    private static SceneObject Rival(GameHost host, MissionWorld world, string name, Vector3 at, SceneObject goal, Colour paint, float speed, float acceleration)
+    // A sports car's looks on a body the navigation agent moves; its wheels stand still.
+    private static SceneObject Rival(GameHost host, VehicleKit cars, string name, Vector3 at, SceneObject goal, Colour paint, float speed, float acceleration)
     {
         SceneObject rival = host.CreateObject(name, at);
         rival.Tag = "car";
-        Parts.Mesh(host, "Body", rival.Transform, world.Kit.Box, new Stiltway.Host.Rendering.Material(name + " Paint", paint), new Vector3(0f, 0.7f, 0f), scale: new Vector3(1.8f, 0.8f, 4.3f));
-        Parts.Mesh(host, "Cabin", rival.Transform, world.Kit.Box, new Stiltway.Host.Rendering.Material("Glass", new Colour(0.12f, 0.18f, 0.26f)), new Vector3(0f, 1.3f, -0.3f), scale: new Vector3(1.6f, 0.5f, 2f));
+        var style = PlayerVehicles.SportsCar(new Stiltway.Host.Rendering.Material(name + " Paint", paint), cars.WhiteStripe);
+        CarPrefab.Visual(host, cars, rival, VehicleDesign.SportsCar, style, lightsOn: true);
         BoxCollider box = rival.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.8f, 1.2f, 4.3f);
         box.Centre = new Vector3(0f, 0.7f, 0f);

@@ -20,22 +20,7 @@ public static class CarPrefab
         ArgumentNullException.ThrowIfNull(design);
         ArgumentNullException.ThrowIfNull(style);
         SceneObject root = VehicleRig.Root(host, name, position, headingDegrees);
-        SceneObject body = root.CreateChild("Body");
-        BuildBody(host, kit, body.Transform, style, design, player);
-
-        var visuals = new List<Transform>(4);
-        SceneObject left = root.CreateChild(VehicleParts.LeftWheelGroup);
-        SceneObject right = root.CreateChild(VehicleParts.RightWheelGroup);
-        IReadOnlyList<string> names = VehicleParts.WheelNames;
-        for (int i = 0; i < design.Wheels.Length; i++)
-        {
-            WheelSetup w = design.Wheels[i];
-            Transform parent = w.Position.X < 0f ? left.Transform : right.Transform;
-            var centre = new Vector3(w.Position.X, w.Radius, w.Position.Z);
-            visuals.Add(VehicleParts.Wheel(host, kit, parent, i < names.Count ? names[i] : $"Wheel{i}", centre, w.Radius, style.WheelWidth));
-        }
-
-        VehicleParts.Shadow(host, kit, root.Transform, style.Width + 0.3f, style.Length + 0.3f);
+        List<Transform> visuals = Visual(host, kit, root, design, style, lightsOn: player);
         VehicleDrive drive = VehicleRig.Drive(root, design, visuals, engineSound: player);
         if (player)
         {
@@ -55,6 +40,35 @@ public static class CarPrefab
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// The car's looks under <paramref name="root"/>: the body, the wheels in their side groups and the shadow,
+    /// with no physics; returns the wheels' transforms in the design's order.
+    /// </summary>
+    public static List<Transform> Visual(GameHost host, VehicleKit kit, SceneObject root, VehicleDesign design, CarStyle style, bool lightsOn)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(design);
+        ArgumentNullException.ThrowIfNull(style);
+        SceneObject body = root.CreateChild("Body");
+        BuildBody(host, kit, body.Transform, style, design, lightsOn);
+
+        var visuals = new List<Transform>(4);
+        SceneObject left = root.CreateChild(VehicleParts.LeftWheelGroup);
+        SceneObject right = root.CreateChild(VehicleParts.RightWheelGroup);
+        IReadOnlyList<string> names = VehicleParts.WheelNames;
+        for (int i = 0; i < design.Wheels.Length; i++)
+        {
+            WheelSetup w = design.Wheels[i];
+            Transform parent = w.Position.X < 0f ? left.Transform : right.Transform;
+            var centre = new Vector3(w.Position.X, w.Radius, w.Position.Z);
+            visuals.Add(VehicleParts.Wheel(host, kit, parent, i < names.Count ? names[i] : $"Wheel{i}", centre, w.Radius, style.WheelWidth));
+        }
+
+        VehicleParts.Shadow(host, kit, root.Transform, style.Width + 0.3f, style.Length + 0.3f);
+        return visuals;
     }
 
     private static void BuildBody(GameHost host, VehicleKit kit, Transform body, CarStyle s, VehicleDesign design, bool lightsOn)
@@ -206,7 +220,7 @@ public static class CarPrefab
         Parts.Mesh(host, "Taxi Sign", body, kit.Box, kit.TaxiSign, new Vector3(0f, s.RoofY + 0.16f, z), scale: new Vector3(0.62f, 0.2f, 0.26f));
         Parts.Mesh(host, "Taxi Sign Base", body, kit.Box, kit.Trim, new Vector3(0f, s.RoofY + 0.05f, z), scale: new Vector3(0.66f, 0.04f, 0.3f));
 
-        // On the front face only: world text facing backwards is drawn out of place by the renderer.
+        // On the front face only (world text facing backwards is drawn out of place); from behind it is not drawn.
         SceneObject text = body.SceneObject.CreateChild("Taxi Word", new Vector3(0f, s.RoofY + 0.16f, z + 0.135f));
         text.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         WorldText word = text.AddComponent<WorldText>();
