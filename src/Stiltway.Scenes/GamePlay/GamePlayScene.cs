@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
+using Stiltway.Game.Vehicle;
+using Stiltway.Host.Cameras;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
@@ -17,8 +19,8 @@ namespace Stiltway.Scenes.GamePlay;
 /// "GamePlay", the free ride: three levels in one scene (the city drive with the stilt bus, the night cruise, the dockside),
 /// each a root that stays hidden until <see cref="LevelsHandler"/> shows the one chosen in the level selection, and one goal
 /// it carries to that level's end point. The mission frame (hub, clock, dialogs, pause) is shared; its driving controls
-/// are this scene's dashboard (wheel, pedals, speedometer, reset, next vehicle, the bus's stilts). The four player
-/// vehicles start at the chosen level's start, the city bus unless the player has chosen one.
+/// are this scene's dashboard (wheel, pedals, speedometer, reset, next vehicle, the bus's stilts). The four line vehicles
+/// (<see cref="LineVehicles"/>) start at the chosen level's start, frozen until the mission starts, in the chosen line's.
 /// </summary>
 public static class GamePlayScene
 {
@@ -27,10 +29,14 @@ public static class GamePlayScene
     public const string NextVehicleButtonName = "NextVehicleButton";
     public const string StandUpButtonName = "StandUp";
     public const string SitDownButtonName = "SitDown";
+
+    /// <summary>The parent of the stilt buttons, active while the bus is driven.</summary>
+    public const string StiltSlotName = "StiltButtons";
+
+    /// <summary>The trigger on each vehicle the goal waits for.</summary>
+    public const string FinishSensorName = "MissionCompleteObject";
     public const string MissionStartName = "MissionStart";
     public const string LevelsHandlerName = "LevelsHandler";
-
-    /// <summary>What the speedometer calls the player vehicles, by selection index.</summary>
 
     public static readonly MissionBrief Brief = new(
         "FREE RIDE",
@@ -54,17 +60,24 @@ public static class GamePlayScene
         var vehicles = new VehicleKit(world.Kit);
         var city = new CityKit(world.Kit);
 
-        GamePlayRig.HoldParts? holds = null;
+        Holds? holds = null;
         DashboardBuilder.DashboardParts? dash = null;
-        MissionRig frame = GameplayFurniture.Build(host, Brief, controlsSlot: (h, hud, camera) =>
+        MissionRig frame = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) }, controlsSlot: (h, hud, camera) =>
         {
-            holds = GamePlayRig.HoldControls(camera);
+            holds = HoldControls(camera);
             dash = DashboardBuilder.Build(h, holds.Steering, holds.Pedals);
             dash.Canvas.SetActive(false);
             return dash.Canvas;
         });
-        GamePlayRig.RigParts rig = GamePlayRig.Build(host, vehicles, frame);
-        SceneObject?[] players = rig.Manager.ourvehicles;
+        frame.Camera.GetComponent<Camera>()!.FieldOfView = 58f;
+
+        // Each level moves the vehicles to its own start as the scene starts.
+        LineVehicles line = LineVehicles.Build(host, world.Kit, frame.CameraRig, GamePlayLayout.Start, GamePlayLayout.StartHeading, frozen: true);
+        line.Sensor(FinishSensorName, _ => new Vector3(1.6f, 1.2f, 3f));
+        GamePlayDirector director = line.Root.AddComponent<GamePlayDirector>();
+        director.Manager = line.Manager;
+        director.Rig = frame.CameraRig;
+        SceneObject?[] players = line.Manager.ourvehicles;
 
         FreeRideLevel[] levels =
         {
@@ -73,13 +86,27 @@ public static class GamePlayScene
             DocksideLevel.Build(host, world, city, players),
         };
         Briefs(frame, levels);
-        SceneObject goal = FreeRideGoal.Build(host, world, frame, rig.Manager);
-        Starter(host, frame, rig, levels, goal);
-        Dashboard(host, frame, holds!, dash!, rig);
+        SceneObject goal = FreeRideGoal.Build(host, world, frame, line.Manager);
+        Starter(host, frame, line.Manager, levels, goal);
+        Dashboard(host, frame, holds!, dash!, line, director);
+    }
+
+    /// <summary>What the dashboard is wired to: the wheel, the pedals, the arrows and a gamepad all feed these.</summary>
+    private sealed record Holds(Controlshorizontal Steering, Controlsvertical Pedals, AxisHoldBridge Bridge);
+
+    // On the main camera, so they keep listening while the dashboard is hidden for a dialog.
+    private static Holds HoldControls(SceneObject camera)
+    {
+        Controlshorizontal steering = camera.AddComponent<Controlshorizontal>();
+        Controlsvertical pedals = camera.AddComponent<Controlsvertical>();
+        AxisHoldBridge bridge = camera.AddComponent<AxisHoldBridge>();
+        bridge.Steering = steering;
+        bridge.Pedals = pedals;
+        return new Holds(steering, pedals, bridge);
     }
 
     // The handler reads the chosen level in its start hook; the starter, created after it, then shows that level.
-    private static void Starter(GameHost host, MissionRig frame, GamePlayRig.RigParts rig, FreeRideLevel[] levels, SceneObject goal)
+    private static void Starter(GameHost host, MissionRig frame, VehicleManager manager, FreeRideLevel[] levels, SceneObject goal)
     {
         SceneObject handlerObject = host.CreateObject(LevelsHandlerName);
         handlerObject.AddComponent<GlobalScriptt>();
@@ -91,7 +118,7 @@ public static class GamePlayScene
         SceneObject starterObject = host.CreateObject("FreeRideStart");
         FreeRideStart start = starterObject.AddComponent<FreeRideStart>();
         start.Levels = handler;
-        start.Manager = rig.Manager;
+        start.Manager = manager;
         start.Starts = levels.Select(l => (SceneObject?)l.Start).ToArray();
 
         SceneObject missionObject = host.CreateObject("MissionStarter");
@@ -114,19 +141,20 @@ public static class GamePlayScene
         }
     }
 
-    private static void Dashboard(GameHost host, MissionRig frame, GamePlayRig.HoldParts holds, DashboardBuilder.DashboardParts dash, GamePlayRig.RigParts rig)
+    private static void Dashboard(GameHost host, MissionRig frame, Holds holds, DashboardBuilder.DashboardParts dash, LineVehicles line, GamePlayDirector director)
     {
         holds.Bridge.Wheel = dash.Wheel;
-        dash.Dial.Manager = rig.Manager;
+        dash.Dial.Manager = line.Manager;
         dash.Dial.VehicleNames = LineNames.Vehicles;
 
         SelectedVehicleReset reset = dash.Canvas.AddComponent<SelectedVehicleReset>();
-        reset.Manager = rig.Manager;
+        reset.Manager = line.Manager;
         DashboardBuilder.BarButton(host, dash.ButtonBar, ResetButtonName, "RESET", 0, InterfaceKit.Accent, InterfaceKit.Ink)
             .Bind(reset, nameof(SelectedVehicleReset.ResetVehicle));
         DashboardBuilder.BarButton(host, dash.ButtonBar, NextVehicleButtonName, "NEXT VEHICLE", 1, Stiltway.Host.Maths.Colour.White, InterfaceKit.Ink)
-            .Bind(rig.Director, nameof(GamePlayDirector.NextVehicle));
-        StiltButtons(host, dash.ButtonBar, rig.Manager.ourvehicles[PlayerVehicles.BusIndex]);
+            .Bind(director, nameof(GamePlayDirector.NextVehicle));
+        director.BusControls = StiltButtons(host, dash.ButtonBar, line.Vehicles[PlayerVehicles.BusIndex]);
+        director.BusControls.SetActive(line.ChosenIsBus);
         DashboardBuilder.Hint(host, dash.Canvas.Transform, "Steer: wheel or \u2190 \u2192   \u2022   Drive: pedals or \u2191 \u2193   \u2022   Gamepad: stick and triggers   \u2022   Return: reset");
 
         // The speedometer holds the top left and the clock the top centre: the pause button sits beside the one, the hint goes to the bottom.
@@ -137,14 +165,18 @@ public static class GamePlayScene
         }
     }
 
-    // One slot under the bar for both: only one of them shows at a time, and neither while the bus moves.
-    private static void StiltButtons(GameHost host, Transform bar, SceneObject bus)
+    // One slot under the bar for both: only one of them shows at a time, and neither while the bus moves. The elevator shows
+    // and hides the buttons themselves, so their parent slot is what hides them while a car is driven.
+    private static SceneObject StiltButtons(GameHost host, Transform bar, SceneObject bus)
     {
-        Stiltway.Game.Vehicle.ElevatorScript elevator = bus.GetComponent<Stiltway.Game.Vehicle.ElevatorScript>()!;
-        Button standUp = DashboardBuilder.BarButton(host, bar, StandUpButtonName, "STAND UP", 2, InterfaceKit.Accent, InterfaceKit.Ink)
-            .Bind(elevator, nameof(Stiltway.Game.Vehicle.ElevatorScript.bodyUp));
-        Button sitDown = DashboardBuilder.BarButton(host, bar, SitDownButtonName, "SIT DOWN", 2, Stiltway.Host.Maths.Colour.White, InterfaceKit.Ink)
-            .Bind(elevator, nameof(Stiltway.Game.Vehicle.ElevatorScript.sitDown));
+        ElevatorScript elevator = bus.GetComponent<ElevatorScript>()!;
+        SceneObject slot = host.CreateObject(StiltSlotName, bar);
+        slot.AddComponent<RectBox>().Stretch();
+        Button standUp = DashboardBuilder.BarButton(host, slot.Transform, StandUpButtonName, "STAND UP", 2, InterfaceKit.Accent, InterfaceKit.Ink)
+            .Bind(elevator, nameof(ElevatorScript.bodyUp));
+        Button sitDown = DashboardBuilder.BarButton(host, slot.Transform, SitDownButtonName, "SIT DOWN", 2, Stiltway.Host.Maths.Colour.White, InterfaceKit.Ink)
+            .Bind(elevator, nameof(ElevatorScript.sitDown));
         BusStilts.ConnectButtons(elevator, standUp.SceneObject, sitDown.SceneObject);
+        return slot;
     }
 }

@@ -103,7 +103,7 @@ public sealed class LineVehicles
         (selection.car1, selection.car2, selection.car3, selection.car4) = (built[0], built[1], built[2], built[3]);
 
         var rig = new LineVehicles(root, manager, selection, built, ChosenLine(host));
-        rig.Frame(cameraRig);
+        Frame(cameraRig, rig.ChosenIsBus);
         return rig;
     }
 
@@ -133,10 +133,11 @@ public sealed class LineVehicles
         return added;
     }
 
-    // The follow camera sits further back and higher for the bus than for the cars.
-    private void Frame(VehicleCameraRig cameraRig)
+    /// <summary>Frames the follow camera for the bus or for a car: further back and higher for the bus. For scenes that swap vehicles too.</summary>
+    public static void Frame(VehicleCameraRig cameraRig, bool bus)
     {
-        if (ChosenIsBus)
+        ArgumentNullException.ThrowIfNull(cameraRig);
+        if (bus)
         {
             cameraRig.FollowDistance = 12f;
             cameraRig.FollowHeight = 4.6f;

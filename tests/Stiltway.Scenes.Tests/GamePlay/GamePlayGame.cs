@@ -9,6 +9,7 @@ using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.GamePlay;
+using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.GamePlay;
@@ -16,14 +17,17 @@ namespace Stiltway.Scenes.Tests.GamePlay;
 /// <summary>
 /// "GamePlay" loaded from the build list in a headless game with frames of one fixed step (0.02 s), on free-ride
 /// level <paramref name="level"/>, the mission dialog's start pressed (unless told not to), so a drive can be played
-/// key by key and read step by step.
+/// key by key and read step by step. The line is <paramref name="selectedPlayer"/> (the bus unless told otherwise),
+/// stored and chosen this session as the mode selection does; null stores none and leaves the session's line at
+/// <paramref name="sessionLine"/>.
 /// </summary>
 internal sealed class GamePlayGame : IDisposable
 {
     public const float Step = 0.02f;
 
-    public GamePlayGame(int? selectedPlayer = null, int level = 0, bool start = true)
+    public GamePlayGame(int? selectedPlayer = PlayerVehicles.BusIndex, int level = 0, bool start = true, int sessionLine = 0)
     {
+        MissionOneSelection_QT19.SelectedPlayer = selectedPlayer ?? sessionLine;
         startmission.again = true;
         startmission.isMissionStarted = false;
         TimeController.isGamePaused = false;
@@ -46,7 +50,7 @@ internal sealed class GamePlayGame : IDisposable
 
     public HeadlessGame Game { get; }
 
-    public VehicleManager Manager => Game.FindRequired(GamePlayRig.ManagerName).GetComponent<VehicleManager>()!;
+    public VehicleManager Manager => Game.FindRequired(MissionNames.VehicleManager).GetComponent<VehicleManager>()!;
 
     public VehicleDrive Driven => Manager.SelectedVehicle ?? throw new InvalidOperationException("no vehicle is selected");
 
@@ -83,6 +87,7 @@ internal sealed class GamePlayGame : IDisposable
     public void Dispose()
     {
         GlobalScriptt.Currentlevel_index = 0;
+        MissionOneSelection_QT19.SelectedPlayer = 0;
         Controlshorizontal.SteeringEular = 0f;
         Controlsvertical.SteeringEular = 0f;
         Game.Dispose();

@@ -10,7 +10,7 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Stilts;
 
-/// <summary>"GamePlay" headless at one fixed step a frame on the city drive, the mission started, the bus parked (drive off, brakes held) at the start.</summary>
+/// <summary>"GamePlay" headless at one fixed step a frame on the city drive, on the bus's line, the mission started, the bus parked (drive off, brakes held) at the start.</summary>
 internal sealed class StiltPlay : IDisposable
 {
     public const float Step = 0.02f;
@@ -18,7 +18,9 @@ internal sealed class StiltPlay : IDisposable
     public StiltPlay()
     {
         GlobalScriptt.Currentlevel_index = 0;
+        MissionOneSelection_QT19.SelectedPlayer = PlayerVehicles.BusIndex;
         Game = new HeadlessGame(BuildList.Register) { FrameTime = Step };
+        Game.Preferences.SetInt(PrefKeys.SelectedPlayer, PlayerVehicles.BusIndex);
         Game.LoadScene(GamePlayScene.Name);
         Game.Step();
         Game.Click(GamePlayScene.MissionStartName);
@@ -66,6 +68,7 @@ internal sealed class StiltPlay : IDisposable
 
     public void Dispose()
     {
+        MissionOneSelection_QT19.SelectedPlayer = 0;
         Controlshorizontal.SteeringEular = 0f;
         Controlsvertical.SteeringEular = 0f;
         Game.Dispose();

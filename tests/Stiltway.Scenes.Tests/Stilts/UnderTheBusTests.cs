@@ -8,6 +8,8 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Stilts;
 
+// The play sets the session's line and the hold controls' statics, so it runs with the other drives.
+[Collection(Stiltway.Scenes.Tests.GamePlay.DrivingPlays.Name)]
 public sealed class UnderTheBusTests
 {
     [Fact]
