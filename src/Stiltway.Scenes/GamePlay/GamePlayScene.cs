@@ -35,6 +35,7 @@ public static class GamePlayScene
 
     /// <summary>The trigger on each vehicle the goal waits for.</summary>
     public const string FinishSensorName = "MissionCompleteObject";
+
     public const string MissionStartName = "MissionStart";
     public const string LevelsHandlerName = "LevelsHandler";
 
