@@ -151,7 +151,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         for (int i = 0; i < rendering.Cameras.Count; i++)
         {
             Camera c = rendering.Cameras[i];
-            if (c.TargetTexture is not null)
+            if (c.TargetTexture is not null && c.DrawsInFrame(frame))
             {
                 int at = textureCameras.Count;
                 while (at > 0 && textureCameras[at - 1].Depth > c.Depth)

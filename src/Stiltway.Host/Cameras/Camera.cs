@@ -16,6 +16,8 @@ namespace Stiltway.Host.Cameras;
 /// </summary>
 public sealed class Camera : Component, ILiveListed
 {
+    private int renderInterval = 1;
+
     public const string MainCameraTag = "MainCamera";
 
     [NotCopied]
@@ -42,6 +44,19 @@ public sealed class Camera : Component, ILiveListed
 
     /// <summary>Draw into this texture instead of the screen; null for the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// For a camera drawing into a texture: draw every this many frames (1, the default, is every frame); the
+    /// texture keeps its last picture in between. A map that trails by a frame or two costs a third as much.
+    /// </summary>
+    public int RenderInterval
+    {
+        get => renderInterval;
+        set => renderInterval = Math.Max(1, value);
+    }
+
+    /// <summary>Whether a texture camera draws in the presenter's frame number <paramref name="frame"/>.</summary>
+    public bool DrawsInFrame(int frame) => renderInterval <= 1 || frame % renderInterval == 0;
 
     /// <summary>Part of the target drawn into, 0..1, origin bottom-left.</summary>
     public Rect Viewport { get; set; } = Rect.Unit;

@@ -102,6 +102,7 @@ public static class GameplayFurniture
             Outer = outer,
             DialogMission = hub.DialogMission,
             MissionStart = start,
+            MapIcon = MiniMapPanel.Build(host, controls.Transform),
         };
         BuildPanels(host, outer.Transform, brief, built);
         hub.GetMoreNitros = nitroSlot is null ? NitroOffer(host, outer.Transform, hub) : nitroSlot(host, outer.Transform, built);

@@ -29,4 +29,7 @@ public sealed class MissionRig
 
     /// <summary>The mission dialog's control; <see cref="GameDialogs_QT19.Tscale1"/> is bound first.</summary>
     public required Button MissionStart { get; init; }
+
+    /// <summary>The mini-map's inactive icon template, for the map icons of a level's stops and targets.</summary>
+    public required Image MapIcon { get; init; }
 }

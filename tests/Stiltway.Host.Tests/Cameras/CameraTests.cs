@@ -117,4 +117,18 @@ public class CameraTests
 
     private static void AssertClose(Vector3 expected, Vector3 actual, string setup, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance * MathF.Max(1f, expected.Length()), $"{setup}: expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(1, new[] { true, true, true, true })]
+    [InlineData(3, new[] { true, false, false, true })]
+    [InlineData(0, new[] { true, true, true, true })]   // brought to 1
+    [InlineData(-4, new[] { true, true, true, true })]
+    public void A_texture_camera_draws_every_render_interval_frames(int interval, bool[] fromFrame0)
+    {
+        using var t = new TestHost();
+        Camera camera = t.Host.CreateObject("Map Camera").AddComponent<Camera>();
+        camera.RenderInterval = interval;
+
+        Assert.Equal(fromFrame0, Enumerable.Range(0, fromFrame0.Length).Select(camera.DrawsInFrame));
+    }
 }
