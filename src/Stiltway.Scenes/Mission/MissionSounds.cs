@@ -21,6 +21,12 @@ public static class MissionSounds
         ((MathF.Sin(2f * MathF.PI * 440f * t) * 0.5f) + (MathF.Sin(2f * MathF.PI * 1187f * t) * 0.3f) + (MathF.Sin(2f * MathF.PI * 2631f * t) * 0.2f))
         * MathF.Exp(-t * 7f) * 0.6f);
 
+    /// <summary>Two quick rising notes as a checkpoint comes on.</summary>
+    public static AudioClip Checkpoint() => Notes("checkpoint", new[] { 880f, 1318.5f }, 0.09f, 0.25f);
+
+    /// <summary>A bright bell for the pick-up and drop controls.</summary>
+    public static AudioClip Chime() => Notes("chime", new[] { 1046.5f, 1568f }, 0.07f, 0.35f);
+
     /// <summary>Square-ish notes of <paramref name="step"/> seconds each; the last one is held for <paramref name="tail"/> seconds.</summary>
     private static AudioClip Notes(string name, float[] pitches, float step, float tail)
     {
