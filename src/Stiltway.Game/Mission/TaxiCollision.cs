@@ -5,8 +5,8 @@ using Stiltway.Host.Physics;
 namespace Stiltway.Game.Mission;
 
 /// <summary>
-/// Counts boarding passengers: every entry of <see cref="Character"/> or <see cref="Character2"/> into
-/// this trigger adds one, re-entries too. The parking bay's finish reads the count.
+/// Counts boarding passengers: every entry into this trigger of one of the figures it names adds one,
+/// re-entries too; unset figures count nothing. The parking bay's finish reads the count.
 /// </summary>
 public class TaxiCollision : Behaviour
 {
@@ -31,15 +31,15 @@ public class TaxiCollision : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // Every named figure counts: counting only the first two left a bay that needs eight out of reach.
         SceneObject entering = other.SceneObject;
-        if (Character is not null && entering == Character)
-        {
-            TotalPassenger++;
-        }
-
-        if (Character2 is not null && entering == Character2)
+        if (Is(Character, entering) || Is(Character2, entering) || Is(Character3, entering) || Is(Character4, entering)
+            || Is(Character5, entering) || Is(Character6, entering) || Is(Character7, entering) || Is(Character8, entering)
+            || Is(Character9, entering) || Is(Character10, entering) || Is(Character11, entering))
         {
             TotalPassenger++;
         }
     }
+
+    private static bool Is(SceneObject? figure, SceneObject entering) => figure is not null && entering == figure;
 }

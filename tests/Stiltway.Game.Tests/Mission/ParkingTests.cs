@@ -129,7 +129,7 @@ public sealed class ParkingTests
         Assert.True(m.Panel("success").ActiveSelf);
     }
 
-    [Fact(Skip = "TaxiCollision counts only Character and Character2 so far; each set figure of the eleven has to count")]
+    [Fact]
     public void Eight_different_figures_boarding_fill_the_bay_and_unset_figure_slots_count_nothing()
     {
         using var m = ParkingLot(0);

@@ -297,7 +297,7 @@ public sealed class PassengerTests
     }
 
     [Fact]
-    public void The_boarding_count_starts_at_0_and_counts_every_entry_of_the_first_two_figures_only()
+    public void The_boarding_count_starts_at_0_and_counts_every_entry_of_each_named_figure_but_not_a_look_alike()
     {
         TaxiCollision.TotalPassenger = 5;                      // left from an earlier mission
         TaxiCollision taxi = null!;
@@ -330,7 +330,7 @@ public sealed class PassengerTests
         Visit(taxi.Character2!);
         Visit(taxi.Character3!);
         Visit(lookAlike);
-        Assert.Equal(3, TaxiCollision.TotalPassenger);
+        Assert.Equal(4, TaxiCollision.TotalPassenger);
     }
 
     // Takes a reference away from a behaviour the way a scene can lose it.
