@@ -133,6 +133,24 @@ public sealed class LineVehicles
         return added;
     }
 
+    /// <summary>
+    /// Puts the route's guidance arrow over the roof of every vehicle (only the driven one is active, so the
+    /// arrow the route finds by its tag is that one), looking at <paramref name="firstCheckpoint"/> at start.
+    /// </summary>
+    public SceneObject[] GuidanceArrows(GameHost host, SceneObject firstCheckpoint)
+    {
+        var prefab = new GuidanceArrowPrefab();
+        var arrows = new SceneObject[vehicles.Length];
+        for (int i = 0; i < vehicles.Length; i++)
+        {
+            VehicleDesign design = vehicles[i].GetComponent<VehicleDrive>()!.Design;
+            float roof = design.BodyCentre.Y + (design.BodySize.Y * 0.5f);
+            arrows[i] = prefab.Create(host, vehicles[i].Transform, new Vector3(0f, roof + 1.3f, 0f), firstCheckpoint);
+        }
+
+        return arrows;
+    }
+
     /// <summary>Frames the follow camera for the bus or for a car: further back and higher for the bus. For scenes that swap vehicles too.</summary>
     public static void Frame(VehicleCameraRig cameraRig, bool bus)
     {
