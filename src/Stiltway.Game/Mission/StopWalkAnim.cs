@@ -1,4 +1,5 @@
 using System.Collections;
+using Stiltway.Game.Core;
 using Stiltway.Host.Animation;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
@@ -36,7 +37,7 @@ public class StopWalkAnim : Behaviour
     {
         if (other.Name == BusFrontName)
         {
-            Core.MissionLinks.Stop(Bus ? Bus!.GetComponent<Rigidbody>() : null);
+            MissionLinks.Stop(Bus ? Bus!.GetComponent<Rigidbody>() : null);
             SetWalking(false);
         }
     }
