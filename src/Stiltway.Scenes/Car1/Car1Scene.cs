@@ -129,20 +129,6 @@ public static class Car1Scene
         finish.parentFixedPosition = holder;
         finish.targertFixedPos = point;
 
-        SceneObject confetti = host.CreateObject("FinishPart", new Vector3(0f, 7f, FinishZ + 6f));
-        ParticleSystem burst = confetti.AddComponent<ParticleSystem>();
-        burst.StartLifetime = 3f;
-        burst.StartSpeed = 6f;
-        burst.StartSize = 0.3f;
-        burst.RateOverTime = 60f;
-        burst.ConeAngle = 60f;
-        burst.GravityModifier = 0.4f;
-        burst.StartColour = new Colour(1f, 0.85f, 0.2f);
-        burst.EndColour = new Colour(0.3f, 0.9f, 0.5f, 0f);
-        burst.MaxParticles = 200;
-        burst.SimulationSpace = SimulationSpace.World;
-        confetti.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
-        confetti.SetActive(false);
-        finish.FinishPart = confetti;
+        finish.FinishPart = FinishConfetti.Create(host, null, new Vector3(0f, 7f, FinishZ + 6f));
     }
 }

@@ -41,26 +41,7 @@ public static class FreeRideGoal
         holder.SetActive(false);
         finish.parentFixedPosition = holder;
         finish.targertFixedPos = point;
-        finish.FinishPart = Confetti(goal);
+        finish.FinishPart = FinishConfetti.Create(goal.Host, goal.Transform, new Vector3(0f, 7f, (Size.Z * 0.5f) + 1f));
         return goal;
-    }
-
-    private static SceneObject Confetti(SceneObject goal)
-    {
-        SceneObject confetti = goal.CreateChild("FinishPart", new Vector3(0f, 7f, (Size.Z * 0.5f) + 1f));
-        ParticleSystem burst = confetti.AddComponent<ParticleSystem>();
-        burst.StartLifetime = 3f;
-        burst.StartSpeed = 6f;
-        burst.StartSize = 0.3f;
-        burst.RateOverTime = 60f;
-        burst.ConeAngle = 60f;
-        burst.GravityModifier = 0.4f;
-        burst.StartColour = new Colour(1f, 0.85f, 0.2f);
-        burst.EndColour = new Colour(0.3f, 0.9f, 0.5f, 0f);
-        burst.MaxParticles = 200;
-        burst.SimulationSpace = SimulationSpace.World;
-        confetti.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
-        confetti.SetActive(false);
-        return confetti;
     }
 }
