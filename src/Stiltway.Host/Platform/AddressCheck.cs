@@ -68,6 +68,27 @@ internal static class AddressCheck
         return TryParse(text, scheme, out uri, out reason);
     }
 
+    /// <summary>
+    /// An address outside content may be fetched from: https, or plain http only to a loopback address
+    /// (a local test server needs no certificate; anywhere else the traffic could be read or changed).
+    /// </summary>
+    public static bool TryRemoteAddress(string? text, [NotNullWhen(true)] out Uri? uri, out string reason)
+    {
+        if (!TryWebAddress(text, out uri, out reason))
+        {
+            return false;
+        }
+
+        if (uri.Scheme == "https" || uri.IsLoopback)
+        {
+            return true;
+        }
+
+        uri = null;
+        reason = "plain http is allowed only to a loopback address";
+        return false;
+    }
+
     private static bool TryScheme([NotNullWhen(true)] string? text, [NotNullWhen(true)] out string? scheme, out string reason)
     {
         scheme = null;

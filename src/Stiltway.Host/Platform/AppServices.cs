@@ -173,31 +173,62 @@ public sealed class AppServices
     /// </summary>
     public WebRequest Get(string url, float timeoutSeconds = 10f) => WebFetch.Start(this, url, timeoutSeconds);
 
+    /// <summary>
+    /// A GET of outside content (a configuration document, say): https with the system's certificate checks,
+    /// plain http only to a loopback address, each redirect checked the same way, at most <paramref name="maxBytes"/>.
+    /// File addresses and packaged paths are refused. Never throws: a failure is the request's error value.
+    /// </summary>
+    public WebRequest GetRemote(string url, float timeoutSeconds, int maxBytes) => WebFetch.StartRemote(this, url, timeoutSeconds, maxBytes);
+
+    /// <summary>Whether <see cref="GetRemote"/> would try <paramref name="url"/>; <paramref name="reason"/> says why not.</summary>
+    public static bool CheckRemoteAddress(string? url, out string reason) => AddressCheck.TryRemoteAddress(url, out _, out reason);
+
     /// <summary>A packaged file's bytes, or null (with a log line) when missing, too large, or outside the folder.</summary>
     public byte[]? ReadPackagedFile(string relativePath)
     {
-        if (!DataPaths.TryResolve(PackagedDataFolder, relativePath, out string path, out string reason))
+        switch (ReadPackaged(relativePath, maxPackagedFileBytes, out byte[]? data, out string error))
         {
-            host.Log.Write($"Refused to read packaged file {LogText.Quote(relativePath)}: {reason}");
-            return null;
+            case PackagedRead.Refused:
+                host.Log.Write($"Refused to read packaged file {LogText.Quote(relativePath)}: {error}");
+                break;
+            case PackagedRead.TooLarge:
+                host.Log.Write($"Packaged file {LogText.Quote(relativePath)} is {error}");
+                break;
+            case PackagedRead.Failed:
+                host.Log.Write($"Could not read packaged file {LogText.Quote(relativePath)}: {error}");
+                break;
         }
 
+        return data;
+    }
+
+    /// <summary>
+    /// A packaged file's bytes, at most <paramref name="maxBytes"/> (and the packaged-file limit), without a log line:
+    /// <paramref name="error"/> says why not ("not found", "path leaves the data folder", "larger than...").
+    /// </summary>
+    public bool TryReadPackagedFile(string? relativePath, int maxBytes, [NotNullWhen(true)] out byte[]? data, out string error) =>
+        ReadPackaged(relativePath, maxBytes, out data, out error) == PackagedRead.Read;
+
+    private PackagedRead ReadPackaged(string? relativePath, int maxBytes, out byte[]? data, out string error)
+    {
+        data = null;
+        if (!DataPaths.TryResolve(PackagedDataFolder, relativePath, out string path, out error))
+        {
+            return PackagedRead.Refused;
+        }
+
+        int limit = Math.Clamp(maxBytes, 1, maxPackagedFileBytes);
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            byte[]? data = stream.Length > maxPackagedFileBytes ? null : BoundedReader.Read(stream, maxPackagedFileBytes);
-            if (data is null)
-            {
-                host.Log.Write($"Packaged file {LogText.Quote(relativePath)} is {BoundedReader.TooLarge(maxPackagedFileBytes)}");
-            }
-
-            return data;
+            data = stream.Length > limit ? null : BoundedReader.Read(stream, limit);
+            error = data is null ? BoundedReader.TooLarge(limit) : "";
+            return data is null ? PackagedRead.TooLarge : PackagedRead.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string why = e is FileNotFoundException or DirectoryNotFoundException ? "not found" : e.Message;
-            host.Log.Write($"Could not read packaged file {LogText.Quote(relativePath)}: {why}");
-            return null;
+            error = e is FileNotFoundException or DirectoryNotFoundException ? "not found" : e.Message;
+            return PackagedRead.Failed;
         }
     }
 
@@ -217,5 +248,13 @@ public sealed class AppServices
         {
             host.Log.Write($"Could not create the data folder: {e.Message}");
         }
+    }
+
+    private enum PackagedRead
+    {
+        Read,
+        Refused,
+        TooLarge,
+        Failed,
     }
 }

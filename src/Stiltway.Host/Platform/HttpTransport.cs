@@ -8,15 +8,21 @@ namespace Stiltway.Host.Platform;
 /// </summary>
 internal static class HttpTransport
 {
-    private static readonly Lazy<HttpClient> Shared = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<HttpClient> Shared = new(() => Create(followRedirects: true), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly Lazy<HttpClient> SharedManual = new(() => Create(followRedirects: false), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static HttpClient Client => Shared.Value;
 
-    private static HttpClient Create()
+    /// <summary>Hands redirects back to the caller, which checks each next address itself.</summary>
+    public static HttpClient ManualRedirectClient => SharedManual.Value;
+
+    // The handler keeps the system's certificate checks: no validation callback is ever set.
+    private static HttpClient Create(bool followRedirects)
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
+            AllowAutoRedirect = followRedirects,
             MaxAutomaticRedirections = 5,
             AutomaticDecompression = DecompressionMethods.None,
             MaxResponseHeadersLength = 64,

@@ -8,6 +8,8 @@ internal static class WebFetch
 {
     public const float MaxTimeoutSeconds = 3600f;
 
+    public const int MaxRedirects = 5;
+
     public static WebRequest Start(AppServices app, string? url, float timeoutSeconds)
     {
         var request = new WebRequest(url ?? "");
@@ -75,6 +77,37 @@ internal static class WebFetch
         return request;
     }
 
+    /// <summary>
+    /// A GET of outside content: only addresses <see cref="AddressCheck.TryRemoteAddress"/> accepts, every
+    /// redirect checked by the same rule, at most <paramref name="maxBytes"/> (and never more than the app's limit).
+    /// </summary>
+    public static WebRequest StartRemote(AppServices app, string? url, float timeoutSeconds, int maxBytes)
+    {
+        var request = new WebRequest(url ?? "");
+        if (!(timeoutSeconds > 0f))
+        {
+            request.Fail("time-out must be a positive number of seconds");
+            return request;
+        }
+
+        if (!AddressCheck.TryRemoteAddress(url, out Uri? uri, out string reason))
+        {
+            request.Fail(reason);
+            return request;
+        }
+
+        if (app.OfflineMode)
+        {
+            request.Fail("offline");
+            return request;
+        }
+
+        TimeSpan timeout = TimeSpan.FromSeconds(Math.Min(timeoutSeconds, MaxTimeoutSeconds));
+        int limit = Math.Clamp(maxBytes, 1, app.MaxResponseBytes);
+        Run(request, () => FetchRemoteAsync(request, uri, timeout, limit));
+        return request;
+    }
+
     /// <summary>A file address must name a file in the packaged or the persistent data folder.</summary>
     private static bool TryLocalFile(AppServices app, string url, out string path, out string reason)
     {
@@ -120,23 +153,7 @@ internal static class WebFetch
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
             using HttpResponseMessage response = await HttpTransport.Client
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            int code = (int)response.StatusCode;
-            if (response.Content.Headers.ContentLength > limit)
-            {
-                request.Complete(code, null, BoundedReader.TooLarge(limit));
-                return;
-            }
-
-            await using Stream body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            byte[]? data = await BoundedReader.ReadAsync(body, limit, cancel.Token).ConfigureAwait(false);
-            if (data is null)
-            {
-                request.Complete(code, null, BoundedReader.TooLarge(limit));
-                return;
-            }
-
-            string? failure = response.IsSuccessStatusCode ? null : $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
-            request.Complete(code, data, failure);
+            await CompleteFromAsync(request, response, limit, cancel.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
@@ -146,6 +163,70 @@ internal static class WebFetch
         {
             request.Fail(e.Message);
         }
+    }
+
+    private static async Task FetchRemoteAsync(WebRequest request, Uri uri, TimeSpan timeout, int limit)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            for (int hop = 0; ; hop++)
+            {
+                using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+                using HttpResponseMessage response = await HttpTransport.ManualRedirectClient
+                    .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                int code = (int)response.StatusCode;
+                if (code is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+                {
+                    await CompleteFromAsync(request, response, limit, cancel.Token).ConfigureAwait(false);
+                    return;
+                }
+
+                if (hop >= MaxRedirects)
+                {
+                    request.Fail($"more than {MaxRedirects} redirects");
+                    return;
+                }
+
+                Uri next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!AddressCheck.TryRemoteAddress(next.AbsoluteUri, out Uri? checkedNext, out string reason))
+                {
+                    request.Fail("redirect refused: " + reason);
+                    return;
+                }
+
+                uri = checkedNext;
+            }
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            request.Fail(TimedOut(timeout));
+        }
+        catch (HttpRequestException e)
+        {
+            request.Fail(e.Message);
+        }
+    }
+
+    private static async Task CompleteFromAsync(WebRequest request, HttpResponseMessage response, int limit, CancellationToken cancel)
+    {
+        int code = (int)response.StatusCode;
+        if (response.Content.Headers.ContentLength > limit)
+        {
+            request.Complete(code, null, BoundedReader.TooLarge(limit));
+            return;
+        }
+
+        await using Stream body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        byte[]? data = await BoundedReader.ReadAsync(body, limit, cancel).ConfigureAwait(false);
+        if (data is null)
+        {
+            request.Complete(code, null, BoundedReader.TooLarge(limit));
+            return;
+        }
+
+        string? failure = response.IsSuccessStatusCode ? null : $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
+        request.Complete(code, data, failure);
     }
 
     private static async Task ReadFileAsync(WebRequest request, string path, TimeSpan timeout, int limit)
