@@ -31,6 +31,11 @@ public static class DesktopApp
             return code;
         }
 
+        if (outcome.MakeBootstrap is BootstrapJob job && outcome.Errors.Count == 0)
+        {
+            return BootstrapMaker.Run(job, output, errors);
+        }
+
         if (!outcome.ShouldRun)
         {
             foreach (string error in outcome.Errors)

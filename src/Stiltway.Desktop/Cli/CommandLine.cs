@@ -78,8 +78,20 @@ public static class CommandLine
         DefaultValueFactory = _ => "house",
     };
 
+    private static readonly Argument<string> BootstrapConfigArgument = new("CONFIG.xml")
+    {
+        Description = "The configuration document (plain XML with \"IDs\" elements).",
+    };
+
+    private static readonly Argument<string> BootstrapOutArgument = new("OUT")
+    {
+        Description = "The bootstrap file to write (the game reads data/<application identifier>.xml).",
+    };
+
     static CommandLine()
     {
+        BootstrapConfigArgument.Validators.Add(static r => RequirePath(r, "CONFIG.xml"));
+        BootstrapOutArgument.Validators.Add(static r => RequirePath(r, "OUT"));
         PlatformOption.AcceptOnlyFromAmong("phone", "desktop");
         AdsOption.AcceptOnlyFromAmong("house", "off");
         SceneOption.Validators.Add(static r => RequireText(r, "--scene", 256));
@@ -97,6 +109,12 @@ public static class CommandLine
             SceneOption, HeadlessOption, FramesOption, FrameTimeOption, InputOption, ScreenshotOption,
             ReportOption, LogOption, OfflineOption, PlatformOption, AdsOption,
         };
+        var makeBootstrap = new Command("make-bootstrap", "Encipher CONFIG.xml with this build's pass phrase into the bootstrap file OUT, then stop.")
+        {
+            BootstrapConfigArgument, BootstrapOutArgument,
+        };
+        makeBootstrap.Aliases.Add("--make-bootstrap");
+        root.Subcommands.Add(makeBootstrap);
         return root;
     }
 
@@ -121,6 +139,12 @@ public static class CommandLine
             // --help or --version: let the library print its text.
             var config = new InvocationConfiguration { Output = output ?? Console.Out };
             return new CommandLineOutcome(null, Array.Empty<string>(), result.Invoke(config));
+        }
+
+        if (result.CommandResult.Command.Name == "make-bootstrap")
+        {
+            var job = new BootstrapJob(result.GetValue(BootstrapConfigArgument)!, result.GetValue(BootstrapOutArgument)!);
+            return new CommandLineOutcome(null, Array.Empty<string>(), null) { MakeBootstrap = job };
         }
 
         var options = new LaunchOptions
@@ -163,6 +187,15 @@ public static class CommandLine
         }
 
         return seconds;
+    }
+
+    private static void RequirePath(ArgumentResult result, string name)
+    {
+        string value = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(value) || value.Length > MaxPathLength || value.Contains('\0'))
+        {
+            result.AddError($"{name} is not a usable path (empty, longer than {MaxPathLength} characters, or holds a NUL).");
+        }
     }
 
     private static void RequireText(OptionResult result, string name, int maxLength)

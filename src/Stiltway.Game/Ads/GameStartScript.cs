@@ -46,35 +46,6 @@ public class GameStartScript : VEXNetworkHandlerDelegate
 
     public VEXNetworkHandlerDelegate? networkDelegate;
 
-    // Attributes without which the bootstrap stops before anything is stored.
-    private static readonly string[] RequiredAttributes =
-    {
-        "xmlURL", "UnityAdID", "_bannerAdUnitId", "_BigBannerAdUnitId", "_interstitialOnSelectionId",
-        "_interstitialOnGpEndId", "_interstitialOnExit", "_VideoOnRewardId", "_NativeAdID",
-    };
-
-    /// <summary>
-    /// The bootstrap file's name for an application identifier, or null when the identifier is not a plain
-    /// name (letters, digits, '.', '-', '_'; no "..") and so could point outside the data folder.
-    /// </summary>
-    public static string? BootstrapFileName(string? identifier)
-    {
-        if (string.IsNullOrEmpty(identifier) || identifier.Length > 200 || identifier.Contains("..", StringComparison.Ordinal) || identifier[0] == '.')
-        {
-            return null;
-        }
-
-        foreach (char c in identifier)
-        {
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_'))
-            {
-                return null;
-            }
-        }
-
-        return identifier + ".xml";
-    }
-
     public override void NetworkCallFailure(string errorMsg) => CorvaneAds.init();
 
     public override void NetworkCallSuccess(string data) => CorvaneAds.init(data);
@@ -82,7 +53,7 @@ public class GameStartScript : VEXNetworkHandlerDelegate
     /// <summary>Desktop: the one bootstrap file of this application in the data folder.</summary>
     public void userDetailsXmlPath()
     {
-        if (BootstrapFileName(BundleIdentifier) is not string file)
+        if (AdConfigCheck.BootstrapFileName(BundleIdentifier) is not string file)
         {
             Log("file error." + "the application identifier is not a plain file name");
             return;
@@ -95,7 +66,7 @@ public class GameStartScript : VEXNetworkHandlerDelegate
     public IEnumerator userDetailsXmlPath1()
     {
         yield return null;
-        if (BootstrapFileName(BundleIdentifier) is not string file)
+        if (AdConfigCheck.BootstrapFileName(BundleIdentifier) is not string file)
         {
             Log("file error." + "the application identifier is not a plain file name");
             yield break;
@@ -148,7 +119,7 @@ public class GameStartScript : VEXNetworkHandlerDelegate
     public void getIDs()
     {
         List<XElement> elements = AdConfigXml.IdElements(xmlObj ?? throw new AdConfigException("no document"));
-        AdConfigXml.RequireAll(elements, RequiredAttributes);
+        AdConfigXml.RequireAll(elements, AdConfigCheck.BootstrapRequired);
         foreach (XElement e in elements)
         {
             ReadElement(e);
@@ -165,6 +136,7 @@ public class GameStartScript : VEXNetworkHandlerDelegate
         PrivacyPolicy = BuildSettings.PrivacyPolicyAddress;
         MoreApps = BuildSettings.MoreAppsAddress;
         networkobj = new NetworkHandler(this);
+        PackagedAdConfig.Register(Host.App, BundleIdentifier);
         Host.Preferences.SetString("BundleIdentifier", BundleIdentifier);
         Host.Preferences.SetString("PrivacyPolicy", PrivacyPolicy);
         Host.Preferences.SetString("MoreApps", MoreApps);
