@@ -23,6 +23,9 @@ public static class BuildSettings
     /// <summary>The pass phrase of the enciphered bootstrap configuration file.</summary>
     public static string BootstrapPassphrase => Get("BootstrapPassphrase");
 
+    /// <summary>The web folder holding the second and third pictures of each cross-promoted application.</summary>
+    public static string CrossPromoIconFolder => Get("CrossPromoIconFolder");
+
     private static string Get(string key) => Values.TryGetValue(key, out string? value) ? value : "";
 
     private static Dictionary<string, string> Read()
