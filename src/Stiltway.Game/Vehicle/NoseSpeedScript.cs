@@ -6,8 +6,8 @@ using Stiltway.Host.Sequences;
 namespace Stiltway.Game.Vehicle;
 
 /// <summary>
-/// The nitro button: held, the player's vehicle may reach 80 instead of 50 for at most 2 s, with its
-/// exhaust flames on; then the button goes for 15 s to recharge. Put this on an object that stays active
+/// The nitro button: held, the player's vehicle may reach 80 instead of 50 for at most 2 s (a faster car:
+/// 1.6 times its own top speed, back to that top speed after), with its exhaust flames on; then the button goes for 15 s to recharge. Put this on an object that stays active
 /// (not on the button itself): the recharge is one of its sequences, and hiding the object ends it.
 /// </summary>
 public class NoseSpeedScript : Behaviour
@@ -26,7 +26,7 @@ public class NoseSpeedScript : Behaviour
 
     public void nosePress()
     {
-        SpeedCaps.Forward(L200_BLue, SpeedCaps.NitroForward);
+        SpeedCaps.Forward(L200_BLue, SpeedCaps.NitroOf(L200_BLue));
         Flames(true);
         StartSequence(BoostEnd());
     }
@@ -34,14 +34,14 @@ public class NoseSpeedScript : Behaviour
     /// <summary>Ends the boost at once; the button still goes 2 s after the press.</summary>
     public void noseRelease()
     {
-        SpeedCaps.Forward(L200_BLue, SpeedCaps.NormalForward);
+        SpeedCaps.Forward(L200_BLue, SpeedCaps.NormalOf(L200_BLue));
         Flames(false);
     }
 
     private IEnumerator BoostEnd()
     {
         yield return new WaitSeconds(BoostSeconds);
-        SpeedCaps.Forward(L200_BLue, SpeedCaps.NormalForward);
+        SpeedCaps.Forward(L200_BLue, SpeedCaps.NormalOf(L200_BLue));
         Flames(false);
         NitroButton?.SetActive(false);
         StartSequence(Recharge());

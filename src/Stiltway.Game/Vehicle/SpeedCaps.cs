@@ -18,6 +18,15 @@ internal static class SpeedCaps
     /// <summary>Seconds from a full tank to low petrol.</summary>
     public const float PetrolSeconds = 80f;
 
+    /// <summary>
+    /// The vehicle's own top speed, as designed: the bus's is <see cref="NormalForward"/>. The nitro's two caps
+    /// scale with it, so the boost never leaves a faster car slower than it was.
+    /// </summary>
+    public static float NormalOf(SceneObject? vehicle) =>
+        vehicle?.GetComponent<VehicleDrive>()?.Design.MaxSpeedForward ?? NormalForward;
+
+    public static float NitroOf(SceneObject? vehicle) => NormalOf(vehicle) * (NitroForward / NormalForward);
+
     public static void Forward(SceneObject? vehicle, float forward)
     {
         VehicleDrive? drive = vehicle?.GetComponent<VehicleDrive>();

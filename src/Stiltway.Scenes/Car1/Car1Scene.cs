@@ -71,6 +71,7 @@ public static class Car1Scene
         HurdleStrip(host, world, HalfGap(line.ChosenIsBus));
         StuntHump(host, world);
         Finish(host, world, rig, line.Chosen);
+        NitroControl.Build(host, rig, line);
     }
 
     /// <summary>Two lines of cones tagged "Hurdel" either side of <see cref="StripX"/>.</summary>

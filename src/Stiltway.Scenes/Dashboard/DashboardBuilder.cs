@@ -100,41 +100,21 @@ public static class DashboardBuilder
         return binding;
     }
 
+    // The needle dial on top; under it the speed in figures with the gear, and the vehicle's name.
     private static SpeedDial Speedometer(GameHost host, Transform canvas)
     {
-        Image panel = InterfaceKit.Panel(host, "Speedometer", canvas, InterfaceKit.TopLeft, new Vector2(24f, -24f), new Vector2(200f, 236f), InterfaceKit.PanelColour, 20f);
+        Image panel = InterfaceKit.Panel(host, "Speedometer", canvas, InterfaceKit.TopLeft, new Vector2(24f, -24f), new Vector2(200f, 262f), InterfaceKit.PanelColour, 20f);
         Transform p = panel.Transform;
-        var ring = Sprite.FromTexture(CityTextures.Ring("Dial Ring", 160, 0.8f, 0.98f));
-        Image track = Arc(host, p, "Track", ring, new Colour(1f, 1f, 1f, 0.14f));
-        track.FillAmount = SpeedDial.ArcTurns;
-        Image fill = Arc(host, p, "Fill", ring, InterfaceKit.Accent);
-        fill.FillAmount = 0f;
-
-        Text speed = Centred(host, p, SpeedName, new Vector2(0f, 14f), new Vector2(150f, 60f), "0", 50, Colour.White, bold: true);
-        Centred(host, p, "Unit", new Vector2(0f, -22f), new Vector2(120f, 22f), "km/h", 15, InterfaceKit.SoftText, bold: false);
-        Text gear = Centred(host, p, "Gear", new Vector2(0f, -66f), new Vector2(60f, 24f), "N", 17, InterfaceKit.Accent, bold: true);
-        Text name = InterfaceKit.Label(host, "VehicleName", p, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(180f, 26f), "", 15, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        NeedleDial.Build(host, p, InterfaceKit.TopCentre, new Vector2(0f, -8f), 184f);
+        Text speed = Centred(host, p, SpeedName, new Vector2(-26f, -108f), new Vector2(90f, 36f), "0", 30, Colour.White, bold: true);
+        Text gear = Centred(host, p, "Gear", new Vector2(44f, -108f), new Vector2(50f, 30f), "N", 18, InterfaceKit.Accent, bold: true);
+        Text name = InterfaceKit.Label(host, "VehicleName", p, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(180f, 24f), "", 15, Colour.White, TextAlignment.MiddleCenter, bold: true);
 
         SpeedDial dial = panel.SceneObject.AddComponent<SpeedDial>();
         dial.SpeedLabel = speed;
-        dial.Arc = fill;
         dial.GearLabel = gear;
         dial.NameLabel = name;
         return dial;
-    }
-
-    // A 270 degree arc: a radial fill from the left, turned so it starts at the bottom left and runs clockwise over the top.
-    private static Image Arc(GameHost host, Transform panel, string name, Sprite ring, Colour colour)
-    {
-        Image image = InterfaceKit.Panel(host, name, panel, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(164f, 164f), colour, 0f);
-        image.SceneObject.GetComponent<RectBox>()!.Pivot = InterfaceKit.Centre;
-        image.Sprite = ring;
-        image.FillMethod = ImageFillMethod.Radial360;
-        image.FillOrigin = 3;
-        image.FillClockwise = true;
-        image.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        image.RaycastTarget = false;
-        return image;
     }
 
     private static Text Centred(GameHost host, Transform panel, string name, Vector2 offsetFromDial, Vector2 size, string text, int fontSize, Colour colour, bool bold)

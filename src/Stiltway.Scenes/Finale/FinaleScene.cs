@@ -116,6 +116,7 @@ public static class FinaleScene
         start.dialogMission = rig.DialogMission;
         start.Controlls = hud;
         start.carPlayer = line.Chosen;
+        NitroControl.Build(host, rig, line);
         start.MainCamerA2 = gridCamera; // the hub's own camera stays live: it carries the hub
         rig.MissionStart.Bind(start, nameof(StartGameMission.startGame));
     }

@@ -5,6 +5,7 @@ using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Rendering;
+using Stiltway.Scenes.Dashboard;
 using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.Mission;
@@ -31,6 +32,7 @@ public static class Dashboard
         Controlsvertical pedals = root.AddComponent<Controlsvertical>();
         pedals.LeftRect = PadButton(host, root.Transform, "Brake", new Vector2(1280f - 36f - (2f * Pad) - 20f, 30f), "BRAKE", new Colour(0.82f, 0.24f, 0.2f, 0.92f), Colour.White);
         pedals.RightRect = PadButton(host, root.Transform, "Gas", new Vector2(1280f - 36f - Pad, 30f), "GAS", new Colour(0.2f, 0.7f, 0.34f, 0.92f), Colour.White);
+        NeedleDial.Build(host, root.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 16f), 176f);
         return root;
     }
 

@@ -95,4 +95,14 @@ public sealed class NitroTests : IDisposable
         game.StepSeconds(2.1f);
         Assert.Equal(4f, drive.MaxSpeedReverse);
     }
+
+    [Fact]
+    public void A_faster_car_s_boost_lifts_its_own_top_speed_and_gives_it_back()
+    {
+        drive.Design = VehicleDesign.SportsCar;             // 120 km/h as designed
+        nitro.nosePress();
+        Assert.Equal(192f, drive.MaxSpeedForward);
+        nitro.noseRelease();
+        Assert.Equal(120f, drive.MaxSpeedForward);
+    }
 }
