@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Stiltway.Host.Ads;
 using Stiltway.Host.Behaviours;
+using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
 using VexAdSdk;
@@ -9,15 +10,105 @@ using VexAdSdk;
 namespace Stiltway.Game.Ads;
 
 /// <summary>
-/// The start-up ad scene: configures the ad service's units once the bootstrap configuration is in,
-/// then requests the first placements when the service says it is ready.
+/// The start-up scene's native-ad panel: starts the ad service once per process when the bootstrap
+/// configuration is in, requests the first placements when the service is ready, waits the configured
+/// loading time and moves on; without a network at once, and 31 s after it was shown whatever happened.
 /// </summary>
 public class NativeAdScene : Behaviour
 {
+    public const float LeaveAfterSeconds = 31f;
+    public const float DefaultLoadingWait = 6f;
+
+    /// <summary>The ad service's start-up has not run yet in this process.</summary>
+    public static bool isPluginsLoaded = true;
+
+    /// <summary>This panel asked for the ad service's start-up.</summary>
+    public bool adsAlreadyShown;
+
+    public SceneObject? AdPanel;
+    public SceneObject? MiniAdIcon1;
+    public float time;
+
     /// <summary>The ad service's manager object (carries its start-up configuration).</summary>
     public SceneObject? MopubManagerGameObj;
 
+    // The native-ad layout's slots; the game fills none of them.
+    public Text? advertiserName;
+    public Text? socialContext;
+    public Text? body;
+    public Text? sponsored;
+    public Text? status;
+    public SceneObject? mediaView;
+    public SceneObject? iconImage;
+    public Button? callToActionButton;
+
+    private bool _canCollectPersonalInfo;
+    private bool _consentDialogLoaded;
+    private bool _shouldShowConsentDialog;
+    private string _status = "";
+
     private bool subscribed;
+    private float waitStartedAt = -1f;
+    private float waitSeconds;
+
+    /// <summary>How far the loading wait after the ad service's start has gone, 0 to 1; -1 before it starts.</summary>
+    public float LoadingWaitProgress =>
+        waitStartedAt < 0f ? -1f : waitSeconds <= 0f ? 1f : Math.Clamp((Time.Time - waitStartedAt) / waitSeconds, 0f, 1f);
+
+    public bool ConsentDialogLoaded => _consentDialogLoaded;
+
+    public bool CanCollectPersonalInfo => _canCollectPersonalInfo;
+
+    public bool ShouldShowConsentDialog => _shouldShowConsentDialog;
+
+    public string ConsentStatus => _status;
+
+    /// <summary>Seconds of the loading wait: the switch's decimal text, or 6 when it is absent, not a number or negative.</summary>
+    public static float LoadingWait(string? text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && float.IsFinite(seconds) && seconds >= 0f
+            ? seconds
+            : DefaultLoadingWait;
+
+    public void initialization()
+    {
+        if (isPluginsLoaded)
+        {
+            isPluginsLoaded = false;
+            ConfigureAdUnits();
+        }
+    }
+
+    /// <summary>The consent state as the ad service reports it; nothing in the game raises it.</summary>
+    public void ConsentStatusChanged(string newStatus, bool canCollectPersonalInfo)
+    {
+        _canCollectPersonalInfo = canCollectPersonalInfo;
+        _shouldShowConsentDialog = false; // the stand-in service never asks for a consent dialog
+        _status = newStatus ?? "";
+    }
+
+    public void SdkInitialized()
+    {
+    }
+
+    public void UpdateStatusLabel()
+    {
+    }
+
+    public void ClearStatusLabel()
+    {
+    }
+
+    public void loadinterstitials()
+    {
+    }
+
+    public void showiads()
+    {
+    }
+
+    public void NextScene()
+    {
+    }
 
     public void ConfigureAdUnits()
     {
@@ -67,18 +158,75 @@ public class NativeAdScene : Behaviour
         Try(() => StartSequence(delay17seconds()));
     }
 
+    protected override void OnCreate() => _consentDialogLoaded = false;
+
+    protected override void OnInterface()
+    {
+        bool inStartScene = Host.Scenes.CurrentIndex == 0;
+        if (!UtilsVexSdk.isInternetConnected() && inStartScene)
+        {
+            Host.Scenes.Load(Host.Scenes.CurrentIndex + 1);
+        }
+
+        if (inStartScene)
+        {
+            MiniIconStep();
+        }
+
+        bool configured = !string.IsNullOrEmpty(AdIDs._interstitialOnSelectionId);
+        if (inStartScene && !adsAlreadyShown && configured)
+        {
+            initialization();
+            adsAlreadyShown = true;
+        }
+
+        if (configured && inStartScene && adsAlreadyShown)
+        {
+            MiniIconStep();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (time > LeaveAfterSeconds && Host.Scenes.CurrentIndex == 0)
+        {
+            StopAllSequences();
+            Host.Scenes.Load(Host.Scenes.CurrentIndex + 1);
+        }
+        else
+        {
+            time += Time.DeltaTime;
+        }
+    }
+
     protected override void OnDestroy() => Unsubscribe();
+
+    // An absent "ShowBigBannerOnGameStart" counts as "not 1": the large banner is hidden and the ads still start.
+    private void MiniIconStep()
+    {
+        try
+        {
+            MiniAdIcon1?.SetActive(AdIDs.ShowMiniAdIconOnGameStart == "1");
+        }
+        catch (MissingObjectException)
+        {
+        }
+
+        if (AdIDs.ShowBigBannerOnGameStart != "1")
+        {
+            MoPubAds.hideBigBanner();
+        }
+    }
 
     // Waits the configured start-up time, then swaps the large banner for the small one and moves on.
     private IEnumerator delay17seconds()
     {
-        float wait = float.TryParse(AdIDs.LoadingWaitTimeOnGameStart, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
-            ? seconds
-            : 6f;
-        yield return new WaitSeconds(wait);
+        waitSeconds = LoadingWait(AdIDs.LoadingWaitTimeOnGameStart);
+        waitStartedAt = Time.Time;
+        yield return new WaitSeconds(waitSeconds);
         MoPubAds.hideBigBanner();
         MoPubAds.initBanner(MoPubAds._bannerAdUnitId, 0);
-        Host.Scenes.Load(1);
+        Host.Scenes.Load(Host.Scenes.CurrentIndex + 1);
     }
 
     private void Unsubscribe()

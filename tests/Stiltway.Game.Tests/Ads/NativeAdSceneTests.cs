@@ -1,6 +1,8 @@
 using Stiltway.Game.Ads;
 using Stiltway.Host.Ads;
 using Stiltway.Host.Headless;
+using Stiltway.Host.Platform;
+using VexAdSdk;
 
 namespace Stiltway.Game.Tests.Ads;
 
@@ -19,6 +21,11 @@ public sealed class NativeAdSceneTests : IDisposable
 
     public NativeAdSceneTests()
     {
+        // Online: without a network the panel leaves the scene on its first frame.
+        game.Host.App.OfflineMode = false;
+        game.Host.App.Reachability = NetworkReachability.ReachableViaLocalArea;
+        NativeAdScene.isPluginsLoaded = true;
+        AdIDs._interstitialOnSelectionId = "";
         MoPubAds.bannerInit = MoPubAds.banner2Init = MoPubAds.BigbannerInit = false;
         MoPubAds._bannerAdUnitId = "banner-1";
         MoPubAds._bannerAdUnitId2 = "banner-2";
