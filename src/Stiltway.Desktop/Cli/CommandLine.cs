@@ -115,6 +115,9 @@ public static class CommandLine
         };
         makeBootstrap.Aliases.Add("--make-bootstrap");
         root.Subcommands.Add(makeBootstrap);
+
+        // With a subcommand the library asks for one unless the root itself can run; the run is ours, not its.
+        root.SetAction(static _ => 0);
         return root;
     }
 
@@ -134,7 +137,7 @@ public static class CommandLine
             return new CommandLineOutcome(null, errors, null);
         }
 
-        if (result.Action is not null)
+        if (result.Action is not null && result.Action != root.Action)
         {
             // --help or --version: let the library print its text.
             var config = new InvocationConfiguration { Output = output ?? Console.Out };
