@@ -7,6 +7,7 @@ using Stiltway.Host.Animation;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Cameras;
+using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
 
@@ -44,6 +45,9 @@ public class GameDialogs_QT19 : Behaviour
 
     /// <summary>The zoom control of combat missions; absent elsewhere.</summary>
     public SceneObject? zoomSprite;
+
+    /// <summary>The zoom slider of combat missions; a kill shot winds it back to 0.</summary>
+    public Slider? zoomScroll;
 
     public AudioClip? lvlComplete;
     public AudioClip? lvlfail;
