@@ -2,10 +2,10 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Scenes;
 using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Car1;
-using Stiltway.Scenes.City1;
 using Stiltway.Scenes.Finale;
 using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Menu;
+using Stiltway.Scenes.Parking1;
 using Stiltway.Scenes.Truck1;
 
 namespace Stiltway.Scenes;
@@ -29,11 +29,11 @@ public static class BuildList
         (SceneNames.Garage, GarageScene.Build),
         (SceneNames.LevelSelection, LevelSelectionScene.Build),
         (SceneNames.SpecialOps, SpecialOpsScene.Build),
-        (SceneNames.City1, City1Scene.Build),
+        (SceneNames.City1, Placeholder(SceneNames.City1)),
         (SceneNames.City2, Placeholder(SceneNames.City2)),
         (SceneNames.Fuel1, Placeholder(SceneNames.Fuel1)),
         (SceneNames.Jet1, Placeholder(SceneNames.Jet1)),
-        (SceneNames.Parking1, Placeholder(SceneNames.Parking1)),
+        (SceneNames.Parking1, Parking1Scene.Build),
         (SceneNames.Car1, Car1Scene.Build),
         (SceneNames.Enemies1, Placeholder(SceneNames.Enemies1)),
         (SceneNames.GamePlay, GamePlayScene.Build),
