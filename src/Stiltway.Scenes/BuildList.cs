@@ -2,6 +2,7 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Scenes;
 using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Car1;
+using Stiltway.Scenes.City1;
 using Stiltway.Scenes.Finale;
 using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Menu;
@@ -29,7 +30,7 @@ public static class BuildList
         (SceneNames.Garage, GarageScene.Build),
         (SceneNames.LevelSelection, LevelSelectionScene.Build),
         (SceneNames.SpecialOps, SpecialOpsScene.Build),
-        (SceneNames.City1, Placeholder(SceneNames.City1)),
+        (SceneNames.City1, City1Scene.Build),
         (SceneNames.City2, Placeholder(SceneNames.City2)),
         (SceneNames.Fuel1, Placeholder(SceneNames.Fuel1)),
         (SceneNames.Jet1, Placeholder(SceneNames.Jet1)),
