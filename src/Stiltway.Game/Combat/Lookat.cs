@@ -3,16 +3,16 @@ using Stiltway.Host.Objects;
 
 namespace Stiltway.Game.Combat;
 
-/// <summary>Keeps its object facing <see cref="player"/>.</summary>
+/// <summary>Turns its object to face <see cref="player"/> every frame.</summary>
 public class Lookat : Behaviour
 {
     public SceneObject? player;
 
     protected override void OnFrame()
     {
-        if (player is not null && player)
+        if (player)
         {
-            Transform.LookAt(player.Transform);
+            Transform.LookAt(player!.Transform);
         }
     }
 }

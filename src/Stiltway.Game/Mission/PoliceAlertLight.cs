@@ -1,0 +1,64 @@
+using System.Collections;
+using Stiltway.Host.Behaviours;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Sequences;
+
+namespace Stiltway.Game.Mission;
+
+/// <summary>
+/// A police car's roof lamps, alternating red and blue every 0.12 s from the start for as long as the
+/// car is active; and two effect objects that scene controls can flash for a second.
+/// </summary>
+public class PoliceAlertLight : Behaviour
+{
+    public const float FlashSeconds = 0.12f;
+    public const float EffectSeconds = 1f;
+
+    private static readonly WaitSeconds Flash = new(FlashSeconds);
+
+    public SceneObject? RedAlertLight;
+    public SceneObject? BlueAlertLight;
+
+    public SceneObject? ParticleSystem1;
+    public SceneObject? ParticleSystem2;
+
+    /// <summary>Unused.</summary>
+    public SceneObject? car;
+
+    public void showBackParticle()
+    {
+        Figures.Show(ParticleSystem1, true);
+        Figures.Show(ParticleSystem2, true);
+        StartSequence(hideBytime());
+    }
+
+    public void hideBackParticle()
+    {
+        Figures.Show(ParticleSystem1, false);
+        Figures.Show(ParticleSystem2, false);
+    }
+
+    public IEnumerator redLightOn()
+    {
+        yield return Flash;
+        Figures.Show(RedAlertLight, true);
+        Figures.Show(BlueAlertLight, false);
+        StartSequence(blueLightOn());
+    }
+
+    public IEnumerator blueLightOn()
+    {
+        yield return Flash;
+        Figures.Show(RedAlertLight, false);
+        Figures.Show(BlueAlertLight, true);
+        StartSequence(redLightOn());
+    }
+
+    public IEnumerator hideBytime()
+    {
+        yield return new WaitSeconds(EffectSeconds);
+        hideBackParticle();
+    }
+
+    protected override void OnStart() => StartSequence(redLightOn());
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using Stiltway.Host.Behaviours;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Sequences;
+
+namespace Stiltway.Game.Vehicle;
+
+/// <summary>The hazard light button: the lamp blinks 0.5 s dark, 0.6 s lit; a press restarts it dark.</summary>
+public class ReverseLightBlink : Behaviour
+{
+    private static readonly WaitSeconds Dark = new(0.5f);
+    private static readonly WaitSeconds Lit = new(0.6f);
+
+    /// <summary>The lamp, active while lit.</summary>
+    public SceneObject? ReverseLight;
+
+    /// <summary>Idle button image.</summary>
+    public SceneObject? ReverseLightOn;
+
+    /// <summary>Button image while blinking, lit phase.</summary>
+    public SceneObject? ReverseLightOff;
+
+    /// <summary>Button image while blinking, dark phase.</summary>
+    public SceneObject? ReverseLigthtoff_2;
+
+    public void lightsConStart()
+    {
+        StopAllSequences();
+        ReverseLightOn?.SetActive(false);
+        ReverseLightOff?.SetActive(true);
+        ReverseLight?.SetActive(false);
+        ReverseLigthtoff_2?.SetActive(false);
+        StartSequence(HazardLit());
+    }
+
+    public void reverseLightsOff()
+    {
+        StopAllSequences();
+        ReverseLight?.SetActive(false);
+        ReverseLightOn?.SetActive(true);
+        ReverseLightOff?.SetActive(false);
+        ReverseLigthtoff_2?.SetActive(false);
+    }
+
+    private IEnumerator HazardLit()
+    {
+        yield return Dark;
+        ReverseLightOff?.SetActive(true);
+        ReverseLigthtoff_2?.SetActive(false);
+        ReverseLight?.SetActive(true);
+        StartSequence(HazardDark());
+    }
+
+    private IEnumerator HazardDark()
+    {
+        yield return Lit;
+        ReverseLightOff?.SetActive(false);
+        ReverseLigthtoff_2?.SetActive(true);
+        ReverseLight?.SetActive(false);
+        ReverseLightOn?.SetActive(false);
+        StartSequence(HazardLit());
+    }
+}
