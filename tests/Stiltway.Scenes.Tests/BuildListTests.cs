@@ -43,7 +43,8 @@ public class BuildListTests
     public void Scene_runs_120_frames_without_a_fault(string scene)
     {
         var log = new RecordingLogSink();
-        using var host = new GameHost(new HostOptions { LogSinks = new ILogSink[] { log } });
+        // Offline, as a headless run is: the start-up scene waits for its configuration only with a network.
+        using var host = new GameHost(new HostOptions { LogSinks = new ILogSink[] { log }, Offline = true });
         RegisterAll(host.Scenes);
         host.Scenes.Load(scene);
         host.Run(120);

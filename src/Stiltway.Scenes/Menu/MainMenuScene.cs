@@ -48,7 +48,8 @@ public static class MainMenuScene
         menu.privacypolicy = InterfaceKit.Button(host, "Privacy", panel, InterfaceKit.BottomCentre, new Vector2(0f, 14f), new Vector2(220f, 36f), "Privacy policy", new Colour(1f, 1f, 1f, 0.12f), Colour.White, 16)
             .Bind(menu, nameof(MainMenu_qt19.PrivacyPolicy)).SceneObject;
 
-        menu.miniadicon = AdIcon(host, canvas);
+        // The five cross-promotion icons at the bottom right, each shown once its pictures are cached.
+        menu.miniadicon = CrossPromoIcons.Row(host, canvas, "MiniAdIcon", InterfaceKit.BottomRight, new Vector2(-24f, 24f), 110f);
         menu.dialogexit = ExitDialog(host, canvas, menu);
         menu.shareToast = Toast(host, canvas);
     }
@@ -58,17 +59,6 @@ public static class MainMenuScene
     {
         var at = new Vector2(column == 0 ? -106f : 106f, -110f - (row * 74f));
         return InterfaceKit.Button(host, name, panel, InterfaceKit.Centre, at, new Vector2(200f, 62f), caption, fill ?? Colour.White, InterfaceKit.Ink, 21);
-    }
-
-    /// <summary>The cross-promotion icon at the bottom right: a small poster with an "AD" badge.</summary>
-    private static SceneObject AdIcon(GameHost host, Transform canvas)
-    {
-        Image icon = InterfaceKit.Panel(host, "MiniAdIcon", canvas, InterfaceKit.BottomRight, new Vector2(-24f, 24f), new Vector2(120f, 120f), new Colour(0.2f, 0.55f, 0.95f), 24f);
-        Transform t = icon.Transform;
-        InterfaceKit.Label(host, "Game", t, InterfaceKit.Centre, new Vector2(0f, 8f), new Vector2(110f, 60f), "MORE\nGAMES", 20, Colour.White, TextAlignment.MiddleCenter, bold: true);
-        Image badge = InterfaceKit.Panel(host, "Badge", t, InterfaceKit.TopLeft, new Vector2(6f, -6f), new Vector2(38f, 22f), InterfaceKit.Accent, 6f);
-        InterfaceKit.Label(host, "AdWord", badge.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(38f, 22f), "AD", 14, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
-        return icon.SceneObject;
     }
 
     private static SceneObject ExitDialog(GameHost host, Transform canvas, MainMenu_qt19 menu)

@@ -130,19 +130,27 @@ public static class MenuKit
         back.GetComponent<RectBox>()!.Stretch();
         Transform t = back.Transform;
         Title(host, t, InterfaceKit.TopCentre, new Vector2(0f, -120f), 0.8f);
-        Image track = InterfaceKit.Panel(host, "Track", t, InterfaceKit.Centre, new Vector2(0f, -60f), new Vector2(120f, 120f), new Colour(1f, 1f, 1f, 0.15f), 0f);
+        Ring(host, t, back.SceneObject, "Spinner", new Vector2(0f, -60f));
+        InterfaceKit.Label(host, "Caption", t, InterfaceKit.Centre, new Vector2(0f, -150f), new Vector2(500f, 40f), "LOADING…", 28, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        back.SceneObject.SetActive(false);
+        return back.SceneObject;
+    }
+
+    /// <summary>A faint ring with an accent ring filling round it, turned by a <see cref="SpinnerScript"/> on <paramref name="owner"/>.</summary>
+    public static Image Ring(GameHost host, Transform parent, SceneObject owner, string name, Vector2 position, float size = 120f)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        Image track = InterfaceKit.Panel(host, "Track", parent, InterfaceKit.Centre, position, new Vector2(size, size), new Colour(1f, 1f, 1f, 0.15f), 0f);
         track.Sprite = Ring();
-        Image fill = InterfaceKit.Panel(host, "Spinner", t, InterfaceKit.Centre, new Vector2(0f, -60f), new Vector2(120f, 120f), InterfaceKit.Accent, 0f);
+        Image fill = InterfaceKit.Panel(host, name, parent, InterfaceKit.Centre, position, new Vector2(size, size), InterfaceKit.Accent, 0f);
         fill.Sprite = Ring();
         fill.FillMethod = ImageFillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillAmount = 0f;
-        SpinnerScript spinner = back.SceneObject.AddComponent<SpinnerScript>();
+        SpinnerScript spinner = owner.AddComponent<SpinnerScript>();
         spinner.circularSilder = fill;
         spinner.time = 1.2f;
-        InterfaceKit.Label(host, "Caption", t, InterfaceKit.Centre, new Vector2(0f, -150f), new Vector2(500f, 40f), "LOADING…", 28, Colour.White, TextAlignment.MiddleCenter, bold: true);
-        back.SceneObject.SetActive(false);
-        return back.SceneObject;
+        return fill;
     }
 
     private static Sprite Ring() => ring ??= Sprite.FromTexture(CityTextures.Ring("Menu Ring", 128, 0.72f, 0.98f));

@@ -45,7 +45,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_headless_run_logs_to_the_data_folder_keeps_the_previous_log_and_reports()
     {
         File.WriteAllText(Path.Combine(folder, "in.txt"), "2 key down Escape\n3 key up Escape\n4 click NoSuchControl\n");
-        string[] args = { "--headless", "--frames", "8", "--frame-time", "0.02", "--input", "in.txt", "--report", "r.json", "--screenshot", "s.png" };
+        string[] args = { "--headless", "--frames", "8", "--frame-time", "0.02", "--input", "in.txt", "--report", "r.json", "--screenshot", "s.png", "--offline" };
 
         var first = GameProcess.Run(args, folder);
         var second = GameProcess.Run(args, folder);
