@@ -14,6 +14,7 @@ public sealed class MainLoop
     private readonly IAppWindow window;
     private readonly FrameClock clock;
     private readonly DesktopShell? shell;
+    private bool menuTimed;
 
     public MainLoop(GameHost host, IAppWindow window, FrameClock clock, DesktopShell? shell = null)
     {
@@ -60,5 +61,25 @@ public sealed class MainLoop
         host.Step(clock.NextDelta());
         FramesRun++;
         window.AfterFrame(host);
+        LogMenuReady();
+    }
+
+    // The start-up budget: how long after the process start the main menu (build index 1) was first drawn.
+    private void LogMenuReady()
+    {
+        if (menuTimed || host.Scenes.CurrentIndex != 1)
+        {
+            return;
+        }
+
+        menuTimed = true;
+        try
+        {
+            double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            host.Log.Write($"Main menu first drawn {ms:0} ms after the process start");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+        }
     }
 }
