@@ -4,6 +4,7 @@ using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Car1;
 using Stiltway.Scenes.City1;
 using Stiltway.Scenes.Finale;
+using Stiltway.Scenes.Fuel1;
 using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Parking1;
@@ -32,7 +33,7 @@ public static class BuildList
         (SceneNames.SpecialOps, SpecialOpsScene.Build),
         (SceneNames.City1, City1Scene.Build),
         (SceneNames.City2, Placeholder(SceneNames.City2)),
-        (SceneNames.Fuel1, Placeholder(SceneNames.Fuel1)),
+        (SceneNames.Fuel1, Fuel1Scene.Build),
         (SceneNames.Jet1, Placeholder(SceneNames.Jet1)),
         (SceneNames.Parking1, Parking1Scene.Build),
         (SceneNames.Car1, Car1Scene.Build),

@@ -3,16 +3,16 @@ using Stiltway.Host.Objects;
 
 namespace Stiltway.Game.Combat;
 
-/// <summary>Turns its object to face <see cref="player"/> every frame.</summary>
+/// <summary>Keeps its object facing <see cref="player"/>.</summary>
 public class Lookat : Behaviour
 {
     public SceneObject? player;
 
     protected override void OnFrame()
     {
-        if (player)
+        if (player is not null && player)
         {
-            Transform.LookAt(player!.Transform);
+            Transform.LookAt(player.Transform);
         }
     }
 }

@@ -47,8 +47,8 @@ public sealed class MissionWorld
 
     public Material GoalGlow { get; }
 
-    /// <summary>Sun, sky light and a grass ground with its physics plane.</summary>
-    public void Ground(float size = 900f)
+    /// <summary>Sun, sky light and a grass ground with its physics plane; returns the ground.</summary>
+    public SceneObject Ground(float size = 900f)
     {
         host.Rendering.AmbientColour = new Colour(0.44f, 0.48f, 0.58f);
         host.Rendering.FogDensity = 0.004f;
@@ -61,6 +61,7 @@ public sealed class MissionWorld
 
         SceneObject ground = Parts.Mesh(host, "Terrain", null, MeshFactory.Plane(size, size, name: "Ground"), Grass, Vector3.Zero);
         ground.AddComponent<GroundPlane>();
+        return ground;
     }
 
     /// <summary>A straight road from <paramref name="from"/> along +z for <paramref name="length"/> metres, with kerbs and pavements.</summary>
