@@ -2,6 +2,7 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Scenes;
 using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Car1;
+using Stiltway.Scenes.City2;
 using Stiltway.Scenes.City1;
 using Stiltway.Scenes.Finale;
 using Stiltway.Scenes.Fuel1;
@@ -32,7 +33,7 @@ public static class BuildList
         (SceneNames.LevelSelection, LevelSelectionScene.Build),
         (SceneNames.SpecialOps, SpecialOpsScene.Build),
         (SceneNames.City1, City1Scene.Build),
-        (SceneNames.City2, Placeholder(SceneNames.City2)),
+        (SceneNames.City2, City2Scene.Build),
         (SceneNames.Fuel1, Fuel1Scene.Build),
         (SceneNames.Jet1, Placeholder(SceneNames.Jet1)),
         (SceneNames.Parking1, Parking1Scene.Build),

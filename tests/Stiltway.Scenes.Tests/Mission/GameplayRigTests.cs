@@ -13,7 +13,7 @@ namespace Stiltway.Scenes.Tests.Mission;
 [Collection(MissionPlays.Name)]
 public class GameplayRigTests
 {
-    public static TheoryData<string> Levels() => new() { SceneNames.Car1, SceneNames.GamePlay, SceneNames.Truck1, SceneNames.Finale };
+    public static TheoryData<string> Levels() => new() { SceneNames.Car1, SceneNames.City2, SceneNames.GamePlay, SceneNames.Truck1, SceneNames.Finale };
 
     [Theory]
     [MemberData(nameof(Levels))]

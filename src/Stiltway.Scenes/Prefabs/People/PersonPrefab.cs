@@ -12,6 +12,7 @@ namespace Stiltway.Scenes.Prefabs.People;
 /// A low-poly person about 1.75 m tall, standing on its root's origin and facing +z, with an animator whose
 /// "Idle" sways the arms and whose "Walk" swings arms and legs and carries the figure forward; a capsule-like
 /// trigger box lets the game's rules see it touch things. The look (skin, shirt, trousers, hair) comes from a seed.
+/// A figure that a walker behaviour moves gets <c>walkMoveSpeed: 0</c>, so its Walk state does not carry it as well.
 /// </summary>
 public static class PersonPrefab
 {
@@ -23,7 +24,7 @@ public static class PersonPrefab
     private const float HipY = 0.86f;
     private const float ShoulderY = 1.42f;
 
-    public static SceneObject Create(GameHost host, PeopleKit kit, string name, Transform? parent, Vector3 position, float headingDegrees, int seed, bool startWalking = false)
+    public static SceneObject Create(GameHost host, PeopleKit kit, string name, Transform? parent, Vector3 position, float headingDegrees, int seed, bool startWalking = false, float? walkMoveSpeed = null)
     {
         ArgumentNullException.ThrowIfNull(kit);
         SceneObject root = host.CreateObject(name, parent);
@@ -56,7 +57,7 @@ public static class PersonPrefab
         Animator animator = root.AddComponent<Animator>();
         float phase = (float)pick.NextDouble();
         animator.AddState(IdleState, length: 3f, loop: true, motion: (o, time) => Idle(o, time, phase), moveSpeed: 0f);
-        animator.AddState(WalkState, length: 0.9f, loop: true, motion: Walk);
+        animator.AddState(WalkState, length: 0.9f, loop: true, motion: Walk, moveSpeed: walkMoveSpeed);
         animator.DefaultState = startWalking ? WalkState : IdleState;
         return root;
     }
