@@ -212,10 +212,10 @@ public sealed class City1Stops
         box.IsTrigger = true;
     }
 
-    /// <summary>A stop's control, bottom centre of the driving interface above the pedals; hidden until it can be used.</summary>
+    /// <summary>A stop's control, above the pedals (clear of the speedometer and the view ahead); hidden until it can be used.</summary>
     private SceneObject Control(string name, string caption, Colour fill)
     {
-        Button button = InterfaceKit.Button(host, name, rig.GameControls.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 200f), ControlSize, caption, fill, Colour.White, 32);
+        Button button = InterfaceKit.Button(host, name, rig.GameControls.Transform, InterfaceKit.BottomRight, new Vector2(-36f, 196f), ControlSize, caption, fill, Colour.White, 32);
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
