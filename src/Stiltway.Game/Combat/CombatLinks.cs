@@ -30,6 +30,13 @@ internal static class CombatLinks
 
     public static bool IsProjectile(string tag) => tag is MissileTag or BulletTag;
 
+    /// <summary>
+    /// The tag a projectile sees on what it struck: an enemy its own hit has just killed (in whichever
+    /// order the two collision hooks run) still counts as the enemy it was.
+    /// </summary>
+    public static string StruckTag(SceneObject other) =>
+        other.GetComponent<EnemyController>()?.tagWhenAlive ?? other.Tag;
+
     public static bool Present(SceneObject? obj) => obj is not null && obj;
 
     /// <summary>

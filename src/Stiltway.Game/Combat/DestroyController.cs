@@ -39,11 +39,12 @@ public class DestroyController : Behaviour
     {
         canPlayerAttack = true;
         SceneObject other = collision.SceneObject;
+        string tag = CombatLinks.StruckTag(other);
         if (BulletFire.slowMotionActive)
         {
-            KillShotImpact(other);
+            KillShotImpact(other, tag);
         }
-        else if (CombatLinks.IsEnemy(other.Tag) || CombatLinks.IsProjectile(other.Tag) || other.Tag == CombatLinks.PlayerTag)
+        else if (CombatLinks.IsEnemy(tag) || CombatLinks.IsProjectile(tag) || tag == CombatLinks.PlayerTag)
         {
             ImpactEffect(collision);
         }
@@ -78,9 +79,9 @@ public class DestroyController : Behaviour
         Destroy(effect, 1f);
     }
 
-    private void KillShotImpact(SceneObject other)
+    private void KillShotImpact(SceneObject other, string tag)
     {
-        if (!CombatLinks.IsEnemy(other.Tag))
+        if (!CombatLinks.IsEnemy(tag))
         {
             // Anything but an enemy (the ground, another projectile, the player's own vehicle) ends it here.
             EndKillShot();
@@ -96,7 +97,7 @@ public class DestroyController : Behaviour
             firePoint?.SendMessage(nameof(BulletFire.AssignGameObject), action);
         }
 
-        if (other.Tag == CombatLinks.OpponentTag)
+        if (tag == CombatLinks.OpponentTag)
         {
             other.FindChild(CombatLinks.ExplosionName)?.SetActive(true);
         }

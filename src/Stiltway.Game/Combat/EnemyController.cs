@@ -37,6 +37,9 @@ public class EnemyController : Behaviour
     /// <summary>Blood or hit effect of a man on foot.</summary>
     public SceneObject? hiteffect;
 
+    // The tag it fought under: the hit that kills it may be looked at after the retagging.
+    internal string? tagWhenAlive;
+
     /// <summary>Restores time, the main camera and the interface after the kill camera.</summary>
     public IEnumerator TimeNormalization(float timeDelay)
     {
@@ -101,6 +104,7 @@ public class EnemyController : Behaviour
     private void Die()
     {
         isDead = true;
+        tagWhenAlive = SceneObject.Tag;
         SceneObject.Tag = SceneObject.Untagged; // no longer counted or aimed at as an enemy
         CameraInAction = true;
 

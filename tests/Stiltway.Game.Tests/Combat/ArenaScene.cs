@@ -79,7 +79,7 @@ internal sealed class ArenaScene : IDisposable
 
     /// <summary>Live projectiles (the templates are inactive, so not found).</summary>
     public SceneObject[] Projectiles() =>
-        Host.FindAllWithTag("Bullet").Concat(Host.FindAllWithTag("Missile")).ToArray();
+        Host.FindAllWithTag("Bullet").Concat(Host.FindAllWithTag("Missile")).Where(o => o.Name is "BulletShot" or "MissileShot").ToArray();
 
     /// <summary>
     /// An enemy box at a point with its health bar, "ActionCamera" (disabled camera), "HealthBar",

@@ -168,12 +168,15 @@ public sealed class EnemyTests
         Assert.False(counter.win);
         Assert.Contains("Enemies Count3", arena.Lines);
 
-        enemies[0].SceneObject.Tag = SceneObject.Untagged;
-        enemies[1].SceneObject.Tag = SceneObject.Untagged;
-        arena.StepSeconds(1f);
-        Assert.False(counter.win); // the "Enemy" one is still there
-
+        // Enemies tagged for the aim alone keep the mission going.
         arena.Host.Find("OldStyleEnemy")!.Tag = SceneObject.Untagged;
+        arena.StepSeconds(1f);
+        Assert.False(counter.win);
+
+        enemies[0].SceneObject.Tag = SceneObject.Untagged;
+        arena.Step();
+        Assert.False(counter.win);
+        enemies[1].SceneObject.Tag = SceneObject.Untagged;
         arena.Step();
         Assert.True(counter.win);
         Assert.False(arena.Player.GetComponent<AudioSource>()!.Enabled);
