@@ -7,7 +7,10 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Lighting;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Rendering;
+using Stiltway.Host.Interface;
 using Stiltway.Scenes;
+using Stiltway.Scenes.Campaign;
+using Stiltway.Scenes.City2;
 using Stiltway.Scenes.Showroom;
 using HostMaterial = Stiltway.Host.Rendering.Material;
 
@@ -32,6 +35,7 @@ public static class Program
         try
         {
             Report("Showroom (host + presenter)", TimeHost(h => { BuildList.Register(h.Scenes); ShowroomScene.Register(h.Scenes); h.Scenes.Load(ShowroomScene.Name); }));
+            Report("City2, 100 cars, 50 walkers (host + presenter)", TimeHost(LoadCity2, started: StartMission));
             double presenter = TimeHost(h => { h.Scenes.Add("Boxes", BuildBoxes); h.Scenes.Load("Boxes"); });
             Report($"{Boxes} boxes (host + presenter)", presenter);
             double bare = TimeBare();
@@ -49,12 +53,32 @@ public static class Program
     private static void Report(string name, double msPerFrame) =>
         Console.WriteLine($"{name,-40} {msPerFrame,7:F2} ms/frame {1000.0 / msPerFrame,7:F1} fps");
 
-    private static double TimeHost(Action<GameHost> load)
+    // City2 at its build index (its clock reads the index) with the bench's traffic; the mission started, so it all moves.
+    private static void LoadCity2(GameHost host)
+    {
+        foreach ((string name, Action<GameHost> build) in BuildList.Scenes)
+        {
+            host.Scenes.Add(name, name == SceneNames.City2 ? h => City2Scene.Build(h, 100, 50) : build);
+        }
+
+        host.Scenes.Load(SceneNames.City2);
+    }
+
+    private static void StartMission(GameHost host) => host.Find("MissionStart")?.GetComponent<Button>()?.Click();
+
+    private static double TimeHost(Action<GameHost> load, Action<GameHost>? started = null)
     {
         using var host = new GameHost();
         using var presenter = new RaylibPresenter(host);
         host.Presenter = presenter;
         load(host);
+        if (started is not null)
+        {
+            host.Step(1f / 60f);
+            host.Step(1f / 60f);
+            started(host);
+        }
+
         var clock = new Stopwatch();
         for (int i = 0; i < Warmup + Frames; i++)
         {

@@ -76,8 +76,8 @@ public sealed class TrafficLightPrefab
             Light glow = on.AddComponent<Light>();
             glow.Type = LightType.Point;
             glow.Colour = LampColours[colour];
-            glow.Intensity = 1.2f;
-            glow.Range = 3.5f;
+            glow.Intensity = 0.45f;
+            glow.Range = 1.6f;
         }
     }
 }
