@@ -34,6 +34,9 @@ public static class City2Scene
     public const int DefaultTrafficCars = 24;
     public const int DefaultWalkers = 18;
     public const string CashLabelName = "CashLabel";
+
+    /// <summary>The vehicles' sensor that passes the route's gates (the finish waits for the same one).</summary>
+    public const string GateSensorName = "MissionCompleteObject";
     public const string NoticeName = "RedLightNotice";
     public const string FinishName = "FinishZone";
     public const string FootPathSensorName = "FootPathSensor";
@@ -67,7 +70,7 @@ public static class City2Scene
             return dash.Canvas;
         });
         LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, City2Layout.Start, City2Layout.StartHeading, frozen: true);
-        line.Sensor(RouteGate.VehicleSensorName, _ => new Vector3(1.6f, 1.2f, 3f));
+        line.Sensor(GateSensorName, _ => new Vector3(1.6f, 1.2f, 3f));
         foreach (SceneObject vehicle in line.Vehicles)
         {
             // Traffic stands for a car ahead by its tag: the player's body counts as one.
@@ -217,7 +220,9 @@ public static class City2Scene
         for (int i = 0; i < City2Layout.CheckpointZ.Length; i++)
         {
             SceneObject gate = prefab.Create(host, $"Checkpoint {i + 1}", new Vector3(0f, 0f, City2Layout.CheckpointZ[i]), 0f);
-            gate.AddComponent<RouteGate>().Route = route;
+            RouteGate rule = gate.AddComponent<RouteGate>();
+            rule.Route = route;
+            rule.SensorName = GateSensorName;
             gate.AddComponent<MakeMapobject>().image = rig.MapIcon;
             points.Add(gate);
         }

@@ -165,6 +165,7 @@ public static class Fuel1Scene
             RouteGate rule = gate.AddComponent<RouteGate>();
             rule.Route = route;
             rule.Opens = opens;
+            rule.SensorName = NeedPetrolScript.VehicleFrontName;
             gate.SetActive(gates.Count == 0);
             gates.Add(gate);
             return gate;

@@ -214,7 +214,7 @@ public static class Parking1Scene
         (Vector3 kerb, Vector3 outward, Vector3 along) = L.Stops[index];
         float yaw = MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg;
         SceneObject gate = prefab.Create(host, GateName(index), kerb + (outward * 5f) + (along * 7f), yaw);
-        gate.AddComponent<RouteGate>();
+        gate.AddComponent<RouteGate>().AnyPartOfPlayer = true;
         gate.SetActive(false);
         return gate;
     }
