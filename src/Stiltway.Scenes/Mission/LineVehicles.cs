@@ -145,7 +145,7 @@ public sealed class LineVehicles
         {
             VehicleDesign design = vehicles[i].GetComponent<VehicleDrive>()!.Design;
             float roof = design.BodyCentre.Y + (design.BodySize.Y * 0.5f);
-            arrows[i] = prefab.Create(host, vehicles[i].Transform, new Vector3(0f, roof + 1.3f, 0f), firstCheckpoint);
+            arrows[i] = prefab.Create(host, vehicles[i].Transform, new Vector3(0f, roof + 0.9f, 0f), firstCheckpoint);
         }
 
         return arrows;
