@@ -1,5 +1,3 @@
-using System.Globalization;
-using Stiltway.Game.Core;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Input;
@@ -22,26 +20,7 @@ public class BigMussileFire : Behaviour
 
     private bool spaceKey;
 
-    public void Fire()
-    {
-        BigMisleno -= 1f;
-        if (BigMisleno < 0f)
-        {
-            Log("BulletNo Finished");
-            return;
-        }
-
-        if (BulletNoText is not null)
-        {
-            BulletNoText.Value = BigMisleno.ToString(CultureInfo.InvariantCulture);
-        }
-
-        MissionLinks.PlayOnce(GetComponent<AudioSource>(), FireAudio);
-        if (BigMissilePrefab is not null && BigMissilePrefab)
-        {
-            CombatLinks.Spawn(Host, BigMissilePrefab, Transform.Position, Transform.Rotation);
-        }
-    }
+    public void Fire() => CountedLauncher.Fire(this, ref BigMisleno, BulletNoText, FireAudio, BigMissilePrefab, "BulletNo Finished");
 
     protected override void OnFrame() => spaceKey |= Host.Input.GetKeyDown(Key.Space);
 

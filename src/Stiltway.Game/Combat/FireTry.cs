@@ -1,5 +1,3 @@
-using System.Globalization;
-using Stiltway.Game.Core;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Input;
@@ -22,26 +20,7 @@ public class FireTry : Behaviour
 
     private bool spaceKey;
 
-    public void Fire()
-    {
-        rocketNo -= 1f;
-        if (rocketNo < 0f)
-        {
-            Log("Rocket Finished");
-            return;
-        }
-
-        if (RocketNoText is not null)
-        {
-            RocketNoText.Value = rocketNo.ToString(CultureInfo.InvariantCulture);
-        }
-
-        MissionLinks.PlayOnce(GetComponent<AudioSource>(), FireAudio);
-        if (bulletPrefab is not null && bulletPrefab)
-        {
-            CombatLinks.Spawn(Host, bulletPrefab, Transform.Position, Transform.Rotation);
-        }
-    }
+    public void Fire() => CountedLauncher.Fire(this, ref rocketNo, RocketNoText, FireAudio, bulletPrefab, "Rocket Finished");
 
     protected override void OnFrame() => spaceKey |= Host.Input.GetKeyDown(Key.Space);
 
