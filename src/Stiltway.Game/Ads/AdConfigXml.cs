@@ -88,6 +88,33 @@ internal static class AdConfigXml
     /// <summary>An optional attribute's text, or <paramref name="current"/> when it is missing.</summary>
     public static string? Optional(XElement element, string name, string? current) => element.Attribute(name)?.Value ?? current;
 
+    /// <summary>The start-up switches both documents carry (the unit id of videos, the dialog, icon and wait switches).</summary>
+    public static void ReadStartupSwitches(XElement e)
+    {
+        AdIDs.UnityAdID = Required(e, "UnityAdID");
+        AdIDs.ShowNewVersionDialog = Optional(e, "ShowNewVersionDialog", AdIDs.ShowNewVersionDialog);
+        AdIDs.ShowMiniAdIconOnGameStart = Optional(e, "ShowMiniAdIconOnGameStart", AdIDs.ShowMiniAdIconOnGameStart);
+        AdIDs.LoadingWaitTimeOnGameStart = Optional(e, "LoadingWaitTimeOnGameStart", AdIDs.LoadingWaitTimeOnGameStart);
+        AdIDs.ForceDownloadNewGameOnCancelButtonClick = Optional(e, "ForceDownloadNewGameOnCancelButtonClick", AdIDs.ForceDownloadNewGameOnCancelButtonClick);
+    }
+
+    /// <summary>The placements both documents carry: banner switches, the ad units and the network slots.</summary>
+    public static void ReadPlacements(XElement e)
+    {
+        AdIDs.ShowBigBannerOnGameStart = Optional(e, "ShowBigBannerOnGameStart", AdIDs.ShowBigBannerOnGameStart);
+        AdIDs.ShowBigBannerOnMainMenu = Optional(e, "ShowBigBannerOnMainMenu", AdIDs.ShowBigBannerOnMainMenu);
+        AdIDs.AdMobAppID = Optional(e, "AdMobAppID", AdIDs.AdMobAppID);
+        AdIDs._bannerAdUnitId = Required(e, "_bannerAdUnitId");
+        AdIDs._bannerAdUnit2Id = Optional(e, "_bannerAdUnit2Id", AdIDs._bannerAdUnit2Id);
+        AdIDs._BigBannerAdUnitId = Required(e, "_BigBannerAdUnitId");
+        AdIDs._interstitialOnSelectionId = Required(e, "_interstitialOnSelectionId");
+        AdIDs._interstitialOnGpEndId = Required(e, "_interstitialOnGpEndId");
+        AdIDs._interstitialOnExit = Required(e, "_interstitialOnExit");
+        AdIDs._VideoOnRewardId = Required(e, "_VideoOnRewardId");
+        AdIDs._NativeAdID = Required(e, "_NativeAdID");
+        ReadNetworkSlots(e);
+    }
+
     /// <summary>The optional identifiers both documents carry the same way.</summary>
     public static void ReadNetworkSlots(XElement e)
     {

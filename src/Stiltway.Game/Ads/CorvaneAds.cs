@@ -294,11 +294,7 @@ public static class CorvaneAds
         CrossPromoPackages = AdConfigXml.Required(e, "PackageA") + "*" + AdConfigXml.Required(e, "PackageB") + "*"
             + AdConfigXml.Required(e, "PackageC") + "*" + AdConfigXml.Required(e, "PackageD") + "*" + AdConfigXml.Required(e, "PackageE");
 
-        AdIDs.UnityAdID = AdConfigXml.Required(e, "UnityAdID");
-        AdIDs.ShowNewVersionDialog = AdConfigXml.Optional(e, "ShowNewVersionDialog", AdIDs.ShowNewVersionDialog);
-        AdIDs.ShowMiniAdIconOnGameStart = AdConfigXml.Optional(e, "ShowMiniAdIconOnGameStart", AdIDs.ShowMiniAdIconOnGameStart);
-        AdIDs.LoadingWaitTimeOnGameStart = AdConfigXml.Optional(e, "LoadingWaitTimeOnGameStart", AdIDs.LoadingWaitTimeOnGameStart);
-        AdIDs.ForceDownloadNewGameOnCancelButtonClick = AdConfigXml.Optional(e, "ForceDownloadNewGameOnCancelButtonClick", AdIDs.ForceDownloadNewGameOnCancelButtonClick);
+        AdConfigXml.ReadStartupSwitches(e);
         if (e.Attribute("EnableDelayForbuttonsOnDialogs")?.Value is { } dialogDelay)
         {
             AdIDs.EnableDelayForbuttonsOnDialogs = dialogDelay;
@@ -311,18 +307,7 @@ public static class CorvaneAds
             Host?.Preferences.SetInt("EnableDelayForLevelSelectionLoadingPanel", levelDelay == "1" ? 1 : 0);
         }
 
-        AdIDs.ShowBigBannerOnGameStart = AdConfigXml.Optional(e, "ShowBigBannerOnGameStart", AdIDs.ShowBigBannerOnGameStart);
-        AdIDs.ShowBigBannerOnMainMenu = AdConfigXml.Optional(e, "ShowBigBannerOnMainMenu", AdIDs.ShowBigBannerOnMainMenu);
-        AdIDs.AdMobAppID = AdConfigXml.Optional(e, "AdMobAppID", AdIDs.AdMobAppID);
-        AdIDs._bannerAdUnitId = AdConfigXml.Required(e, "_bannerAdUnitId");
-        AdIDs._bannerAdUnit2Id = AdConfigXml.Optional(e, "_bannerAdUnit2Id", AdIDs._bannerAdUnit2Id);
-        AdIDs._BigBannerAdUnitId = AdConfigXml.Required(e, "_BigBannerAdUnitId");
-        AdIDs._interstitialOnSelectionId = AdConfigXml.Required(e, "_interstitialOnSelectionId");
-        AdIDs._interstitialOnGpEndId = AdConfigXml.Required(e, "_interstitialOnGpEndId");
-        AdIDs._interstitialOnExit = AdConfigXml.Required(e, "_interstitialOnExit");
-        AdIDs._VideoOnRewardId = AdConfigXml.Required(e, "_VideoOnRewardId");
-        AdIDs._NativeAdID = AdConfigXml.Required(e, "_NativeAdID");
-        AdConfigXml.ReadNetworkSlots(e);
+        AdConfigXml.ReadPlacements(e);
 
         PackageA = AdConfigXml.Required(e, "PackageA");
         PackageB = AdConfigXml.Required(e, "PackageB");

@@ -158,25 +158,10 @@ public class GameStartScript : VEXNetworkHandlerDelegate
     private static void ReadElement(XElement e)
     {
         xmlURL = AdConfigXml.Required(e, "xmlURL");
-        AdIDs.UnityAdID = AdConfigXml.Required(e, "UnityAdID");
-        AdIDs.ShowNewVersionDialog = AdConfigXml.Optional(e, "ShowNewVersionDialog", AdIDs.ShowNewVersionDialog);
-        AdIDs.ShowMiniAdIconOnGameStart = AdConfigXml.Optional(e, "ShowMiniAdIconOnGameStart", AdIDs.ShowMiniAdIconOnGameStart);
-        AdIDs.LoadingWaitTimeOnGameStart = AdConfigXml.Optional(e, "LoadingWaitTimeOnGameStart", AdIDs.LoadingWaitTimeOnGameStart);
-        AdIDs.ForceDownloadNewGameOnCancelButtonClick = AdConfigXml.Optional(e, "ForceDownloadNewGameOnCancelButtonClick", AdIDs.ForceDownloadNewGameOnCancelButtonClick);
+        AdConfigXml.ReadStartupSwitches(e);
         AdIDs.EnableDelayForbuttonsOnDialogs = AdConfigXml.Optional(e, "EnableDelayForbuttonsOnDialogs", AdIDs.EnableDelayForbuttonsOnDialogs);
         AdIDs.EnableDelayForLevelSelectionLoadingPanel = AdConfigXml.Optional(e, "EnableDelayForLevelSelectionLoadingPanel", AdIDs.EnableDelayForLevelSelectionLoadingPanel);
-        AdIDs.ShowBigBannerOnGameStart = AdConfigXml.Optional(e, "ShowBigBannerOnGameStart", AdIDs.ShowBigBannerOnGameStart);
-        AdIDs.ShowBigBannerOnMainMenu = AdConfigXml.Optional(e, "ShowBigBannerOnMainMenu", AdIDs.ShowBigBannerOnMainMenu);
-        AdIDs.AdMobAppID = AdConfigXml.Optional(e, "AdMobAppID", AdIDs.AdMobAppID);
-        AdIDs._bannerAdUnitId = AdConfigXml.Required(e, "_bannerAdUnitId");
-        AdIDs._bannerAdUnit2Id = AdConfigXml.Optional(e, "_bannerAdUnit2Id", AdIDs._bannerAdUnit2Id);
-        AdIDs._BigBannerAdUnitId = AdConfigXml.Required(e, "_BigBannerAdUnitId");
-        AdIDs._interstitialOnSelectionId = AdConfigXml.Required(e, "_interstitialOnSelectionId");
-        AdIDs._interstitialOnGpEndId = AdConfigXml.Required(e, "_interstitialOnGpEndId");
-        AdIDs._interstitialOnExit = AdConfigXml.Required(e, "_interstitialOnExit");
-        AdIDs._VideoOnRewardId = AdConfigXml.Required(e, "_VideoOnRewardId");
-        AdIDs._NativeAdID = AdConfigXml.Required(e, "_NativeAdID");
-        AdConfigXml.ReadNetworkSlots(e);
+        AdConfigXml.ReadPlacements(e);
     }
 
     // Read with the host's packaged-file read: a plain file of the data folder, never a web request.
