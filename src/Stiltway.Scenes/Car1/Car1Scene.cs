@@ -61,12 +61,7 @@ public static class Car1Scene
             hurdles.MainCamera = rig.Camera;
         }, line.Sensor("HurdleSensor", design => design.BodySize));
 
-        SceneObject starter = host.CreateObject("MissionStarter");
-        startmission start = starter.AddComponent<startmission>();
-        start.missionDialoge = rig.DialogMission;
-        start.gamecontrols = rig.GameControls;
-        start.pauseButton = rig.PauseButton;
-        rig.MissionStart.Bind(start, nameof(startmission.StartMission));
+        MissionStarter.Build(host, rig);
 
         HurdleStrip(host, world, HalfGap(line.ChosenIsBus));
         StuntHump(host, world);

@@ -56,12 +56,7 @@ public static class City1Scene
         LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, L.Start, L.StartHeading, frozen: true);
         line.Sensor("MissionCompleteObject", _ => new Vector3(2f, 2f, 4f));
 
-        SceneObject starter = host.CreateObject("MissionStarter");
-        startmission start = starter.AddComponent<startmission>();
-        start.missionDialoge = rig.DialogMission;
-        start.gamecontrols = rig.GameControls;
-        start.pauseButton = rig.PauseButton;
-        rig.MissionStart.Bind(start, nameof(startmission.StartMission));
+        MissionStarter.Build(host, rig);
 
         CheckpointController route = rig.Camera.AddComponent<CheckpointController>();
         route.checkpointsound = MissionSounds.Checkpoint();

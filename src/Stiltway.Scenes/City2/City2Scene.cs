@@ -113,12 +113,7 @@ public static class City2Scene
 
     private static void Starter(GameHost host, MissionRig rig)
     {
-        SceneObject starter = host.CreateObject("MissionStarter");
-        startmission start = starter.AddComponent<startmission>();
-        start.missionDialoge = rig.DialogMission;
-        start.gamecontrols = rig.GameControls;
-        start.pauseButton = rig.PauseButton;
-        rig.MissionStart.Bind(start, nameof(startmission.StartMission));
+        MissionStarter.Build(host, rig);
     }
 
     // The cash as the level opens with it, under the clock; the red-light notice below it.

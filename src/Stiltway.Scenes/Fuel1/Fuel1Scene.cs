@@ -106,12 +106,7 @@ public static class Fuel1Scene
             fronts[i].Transform.LocalPosition = design.BodyCentre + new Vector3(0f, 0f, (design.BodySize.Z * 0.5f) - 0.3f);
         }
 
-        SceneObject starter = host.CreateObject("MissionStarter");
-        startmission start = starter.AddComponent<startmission>();
-        start.missionDialoge = rig.DialogMission;
-        start.gamecontrols = rig.GameControls;
-        start.pauseButton = rig.PauseButton;
-        rig.MissionStart.Bind(start, nameof(startmission.StartMission));
+        MissionStarter.Build(host, rig);
 
         FuelGauge gauge = FuelGauge.Build(host, rig.GameControls.Transform);
         SceneObject marker1 = PumpMarker(host, world, PumpMarkerName1, new Vector3(7.6f, 0.12f, ForkZ - 50f), 2.6f);

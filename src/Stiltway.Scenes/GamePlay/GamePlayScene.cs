@@ -122,12 +122,7 @@ public static class GamePlayScene
         start.Manager = manager;
         start.Starts = levels.Select(l => (SceneObject?)l.Start).ToArray();
 
-        SceneObject missionObject = host.CreateObject("MissionStarter");
-        startmission mission = missionObject.AddComponent<startmission>();
-        mission.missionDialoge = frame.DialogMission;
-        mission.gamecontrols = frame.GameControls;
-        mission.pauseButton = frame.PauseButton;
-        frame.MissionStart.Bind(mission, nameof(startmission.StartMission));
+        MissionStarter.Build(host, frame);
     }
 
     private static void Briefs(MissionRig frame, FreeRideLevel[] levels)

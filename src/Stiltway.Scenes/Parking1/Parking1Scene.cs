@@ -103,12 +103,7 @@ public static class Parking1Scene
         route.checkpointsound = MissionSounds.Checkpoint();
         line.GuidanceArrows(host, gates[0]);
 
-        SceneObject starter = host.CreateObject("MissionStarter");
-        startmission start = starter.AddComponent<startmission>();
-        start.missionDialoge = rig.DialogMission;
-        start.gamecontrols = rig.GameControls;
-        start.pauseButton = rig.PauseButton;
-        rig.MissionStart.Bind(start, nameof(startmission.StartMission));
+        MissionStarter.Build(host, rig);
     }
 
     private static void Streets(GameHost host, CityKit city, VehicleKit vehicles, CityGrid grid)

@@ -63,12 +63,8 @@ public static class Truck1Scene
         SceneObject skip = InterfaceKit.Button(host, SkipName, rig.Hud, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(180f, 70f), "SKIP ▶▶", InterfaceKit.PanelColour, Colour.White, 26).SceneObject;
         skip.SetActive(false);
 
-        SceneObject starter = host.CreateObject("MissionStarter");
-        startmission start = starter.AddComponent<startmission>();
-        start.missionDialoge = dialog;
-        start.gamecontrols = rig.GameControls;
-        start.pauseButton = rig.PauseButton;
-        FlyByHold hold = starter.AddComponent<FlyByHold>();
+        startmission start = MissionStarter.Unbound(host, rig, dialog);
+        FlyByHold hold = start.SceneObject.AddComponent<FlyByHold>();
         hold.skipControl = skip;
         rig.MissionStart.Bind(hold, nameof(FlyByHold.Hold));
         MissionCards.Buttons(host, card, InterfaceKit.Accent, (StartName, "START", new[]
