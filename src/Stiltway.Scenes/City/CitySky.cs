@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stiltway.Host.Frame;
+using Stiltway.Host.Lighting;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Rendering;
@@ -10,6 +11,20 @@ namespace Stiltway.Scenes.City;
 /// <summary>Fair-weather clouds over a city: clusters of flat-shaded puffs, unlit white, high enough that the haze softens them.</summary>
 public static class CitySky
 {
+    /// <summary>The warm afternoon sun every daylight level shares, with its sky light and haze.</summary>
+    public static Light Daylight(GameHost host, float pitch = 44f, float yaw = 30f, float fog = 0.004f)
+    {
+        host.Rendering.AmbientColour = new Colour(0.44f, 0.48f, 0.58f);
+        host.Rendering.FogDensity = fog;
+        SceneObject sun = host.CreateObject("Sun");
+        sun.Transform.LocalRotation = Rotations.Euler(pitch, yaw, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Colour = new Colour(1f, 0.9f, 0.74f);
+        light.Intensity = 1.05f;
+        return light;
+    }
+
     public static void Clouds(GameHost host, Vector2 centre, int count, int seed)
     {
         var random = new Random(seed);

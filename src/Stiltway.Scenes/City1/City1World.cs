@@ -35,14 +35,7 @@ public sealed class City1World
 
     public void Build()
     {
-        host.Rendering.AmbientColour = new Colour(0.44f, 0.48f, 0.58f);
-        host.Rendering.FogDensity = 0.004f;
-        SceneObject sun = host.CreateObject("Sun");
-        sun.Transform.LocalRotation = Rotations.Euler(44f, 30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Colour = new Colour(1f, 0.9f, 0.74f);
-        light.Intensity = 1.05f;
+        CitySky.Daylight(host, 44f, 30f, 0.004f);
 
         CitySky.Clouds(host, (Grid.Min + Grid.Max) * 0.5f, 10, seed: 7);
         CityGround.Build(host, Kit, Grid);

@@ -96,14 +96,7 @@ public static class City2Scene
 
     private static void Streets(GameHost host, CityKit city, CityGrid grid)
     {
-        host.Rendering.AmbientColour = new Colour(0.46f, 0.5f, 0.6f);
-        host.Rendering.FogDensity = 0.0045f;
-        SceneObject sun = host.CreateObject("Sun");
-        sun.Transform.LocalRotation = Rotations.Euler(40f, 35f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Colour = new Colour(1f, 0.9f, 0.76f);
-        light.Intensity = 1.05f;
+        CitySky.Daylight(host, 40f, 35f, 0.0045f);
 
         CitySky.Clouds(host, (grid.Min + grid.Max) * 0.5f, 12, seed: 7);
         CityGround.Build(host, city, grid);

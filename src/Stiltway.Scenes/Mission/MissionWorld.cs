@@ -6,6 +6,7 @@ using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 using Stiltway.Host.Rendering;
 using Stiltway.Scenes.Assets;
+using Stiltway.Scenes.City;
 using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.Mission;
@@ -50,14 +51,7 @@ public sealed class MissionWorld
     /// <summary>Sun, sky light and a grass ground with its physics plane; returns the ground.</summary>
     public SceneObject Ground(float size = 900f)
     {
-        host.Rendering.AmbientColour = new Colour(0.44f, 0.48f, 0.58f);
-        host.Rendering.FogDensity = 0.004f;
-        SceneObject sun = host.CreateObject("Sun");
-        sun.Transform.LocalRotation = Rotations.Euler(45f, 30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Colour = new Colour(1f, 0.9f, 0.74f);
-        light.Intensity = 1.05f;
+        CitySky.Daylight(host, 45f, 30f, 0.004f);
 
         SceneObject ground = Parts.Mesh(host, "Terrain", null, MeshFactory.Plane(size, size, name: "Ground"), Grass, Vector3.Zero);
         ground.AddComponent<GroundPlane>();

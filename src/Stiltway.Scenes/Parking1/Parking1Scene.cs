@@ -108,14 +108,7 @@ public static class Parking1Scene
 
     private static void Streets(GameHost host, CityKit city, VehicleKit vehicles, CityGrid grid)
     {
-        host.Rendering.AmbientColour = new Colour(0.44f, 0.48f, 0.58f);
-        host.Rendering.FogDensity = 0.004f;
-        SceneObject sun = host.CreateObject("Sun");
-        sun.Transform.LocalRotation = Rotations.Euler(42f, 28f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Colour = new Colour(1f, 0.9f, 0.74f);
-        light.Intensity = 1.05f;
+        CitySky.Daylight(host, 42f, 28f, 0.004f);
 
         CitySky.Clouds(host, (grid.Min + grid.Max) * 0.5f, 8, seed: 10);
         CityGround.Build(host, city, grid);
