@@ -8,6 +8,7 @@ namespace Stiltway.Desktop.Input;
 /// Input from the window: the left mouse button as finger 0, further touch points where the platform
 /// reports more than one, keys (the pressed queue is drained, so a tap within one frame is not lost),
 /// and the first gamepad (left stick steers, triggers drive and brake, the east face button is Escape).
+/// The arrow keys, WASD and the left stick also tilt the device (<see cref="DesktopTilt"/>).
 /// Window pixels (origin top-left, y down) become interface pixels (origin bottom-left, y up).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -24,6 +25,8 @@ public sealed class RaylibInputSource : IInputSource
     private readonly List<Key> heldKeys = new(16);
     private bool gamepadWasActive;
     private bool gamepadBackHeld;
+    private float stickSideways;
+    private float stickForward;
 
     public void Sample(InputState state)
     {
@@ -31,6 +34,7 @@ public sealed class RaylibInputSource : IInputSource
         SampleKeys(writer);
         SamplePointers(writer);
         SampleGamepad(writer);
+        SampleTilt(writer);
     }
 
     /// <summary>Window pixels to interface pixels, for a window <paramref name="renderHeight"/> pixels high.</summary>
@@ -99,6 +103,7 @@ public sealed class RaylibInputSource : IInputSource
     {
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
+            stickSideways = stickForward = 0f;
             if (gamepadWasActive)
             {
                 writer.SetAxisOverride(InputState.Horizontal, 0f);
@@ -111,6 +116,10 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         gamepadWasActive = true;
+        stickSideways = GamepadMapping.Horizontal(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
+
+        // The stick's y is negative when pushed away from the player, which tips the device's top down.
+        stickForward = -GamepadMapping.Horizontal(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
         writer.SetAxisOverride(InputState.Horizontal, GamepadMapping.Horizontal(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX)));
         writer.SetAxisOverride(
             InputState.Vertical,
@@ -128,6 +137,13 @@ public sealed class RaylibInputSource : IInputSource
         {
             ReleaseGamepadBack(writer);
         }
+    }
+
+    private void SampleTilt(InputWriter writer)
+    {
+        float sideways = DesktopTilt.FromKeys(heldKeys.Contains(Key.Right) || heldKeys.Contains(Key.D), heldKeys.Contains(Key.Left) || heldKeys.Contains(Key.A));
+        float forward = DesktopTilt.FromKeys(heldKeys.Contains(Key.Up) || heldKeys.Contains(Key.W), heldKeys.Contains(Key.Down) || heldKeys.Contains(Key.S));
+        writer.SetAcceleration(DesktopTilt.Acceleration(DesktopTilt.Strongest(sideways, stickSideways), DesktopTilt.Strongest(forward, stickForward)));
     }
 
     private void ReleaseGamepadBack(InputWriter writer)
