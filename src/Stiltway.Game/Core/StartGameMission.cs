@@ -30,10 +30,12 @@ public class StartGameMission : Behaviour
         MainCamera1?.SetActive(true);
         MainCamerA2?.SetActive(false);
         StartSequence(ShowEnemy());
+        StartSequence(startmission.BackKeyToPlay());
     }
 
     protected override void OnStart()
     {
+        startmission.again = true;
         Controlls?.SetActive(false);
         MissionLinks.SetConstraints(carPlayer?.GetComponent<Rigidbody>(), RigidbodyConstraints.FreezeAll);
         MainCamera1?.SetActive(false);

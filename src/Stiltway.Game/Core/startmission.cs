@@ -25,7 +25,7 @@ public class startmission : Behaviour
     {
         isMissionStarted = true;
         missionDialoge?.SetActive(false);
-        StartSequence(mission());
+        StartSequence(BackKeyToPlay());
         pauseButton?.SetActive(true);
         gamecontrols?.SetActive(true);
         MissionLinks.VehicleManager(Host)?.selectonvehicle();
@@ -39,10 +39,14 @@ public class startmission : Behaviour
         missionDialoge?.SetActive(true);
     }
 
-    protected override void OnStart() => isMissionStarted = false;
+    protected override void OnStart()
+    {
+        isMissionStarted = false;
+        again = true;
+    }
 
-    // The back key of the start frame still finds a dialog up; play owns it from the next frame.
-    private IEnumerator mission()
+    /// <summary>Hands the back key to play: the back key of the start frame still finds a dialog up, so from the next frame.</summary>
+    internal static IEnumerator BackKeyToPlay()
     {
         yield return new WaitSeconds(0f);
         again = false;
