@@ -64,7 +64,8 @@ public sealed class InputScript
         switch (words[1])
         {
             case "key" when words.Length == 4 && (words[2] == "down" || words[2] == "up"):
-                if (!Enum.TryParse(words[3], ignoreCase: false, out Key key) || key == Key.None || !Enum.IsDefined(key) || int.TryParse(words[3], out _))
+                // Looked up by exact name: the enum parser also takes numbers and comma-joined names.
+                if (!KeysByName.TryGetValue(words[3], out Key key))
                 {
                     throw Bad(number, $"unknown key \"{words[3]}\"");
                 }
@@ -93,6 +94,9 @@ public sealed class InputScript
                 throw Bad(number, $"cannot read \"{line}\"");
         }
     }
+
+    private static readonly Dictionary<string, Key> KeysByName =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
 
     private static bool TryCoordinate(string word, out float value) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value)
