@@ -95,7 +95,8 @@ public class TimeController : Behaviour
         float x = timeToCompleteLevel;
         int minutes = (int)MathF.Abs(x / 60f);
         int seconds = (int)x % 60;
-        if (x >= 0f && !isGamePaused)
+        // The frame's scaled time is taken before the start hooks, so a freeze there (the hub's dialog) still hands this frame a step.
+        if (x >= 0f && !isGamePaused && Time.Scale > 0f)
         {
             timeToCompleteLevel = x - Time.DeltaTime;
         }

@@ -37,6 +37,22 @@ public sealed class MissionClockTests
     }
 
     [Theory]
+    [InlineData(3, 80f, "01:20")]
+    [InlineData(11, 120f, "02:00")]
+    [InlineData(19, 300f, "05:00")]
+    public void The_frozen_first_frame_costs_the_clock_nothing_so_the_label_behind_the_dialog_shows_the_whole_limit(int buildIndex, float limit, string label)
+    {
+        using var m = ClockScene(buildIndex, sceneCount: 20);
+        m.Game.Step(10);
+        Assert.Equal(limit, Clock(m).timeToCompleteLevel);
+        Assert.Equal(label, Label(m));
+
+        m.StartPlay();
+        m.Game.Step(50);
+        Assert.Equal(limit - 1f, Clock(m).timeToCompleteLevel, 0.001f);
+    }
+
+    [Theory]
     [InlineData(9.5f, "00:09")]
     [InlineData(60f, "01:00")]
     [InlineData(59.99f, "00:59")]
