@@ -58,10 +58,10 @@ public class EnableEnemyElevator : Behaviour
     {
         yield return BodyTravel;
         MoverSwitch.Set<EnemyElevatedCar>(Body, false);
+        MoverSwitch.Set<CharterScript>(car, true); // the car drives on as soon as the body is up; the wheels finish on the way
         SetRaisingWheels(true);
         yield return RaisedWheelTravel;
         SetRaisingWheels(false);
-        MoverSwitch.Set<CharterScript>(car, true);
     }
 
     private IEnumerator FinishLowering()

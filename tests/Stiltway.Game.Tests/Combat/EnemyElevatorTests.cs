@@ -10,7 +10,7 @@ public sealed class EnemyElevatorTests
     private const float OneFrame = EnemyCarScene.BodySpeed * EnemyCarScene.FrameTime * 1.5f;
 
     [Fact]
-    public void A_raise_zone_pauses_the_route_while_the_body_rises_and_resumes_it_from_there_after_1_75_s()
+    public void A_raise_zone_pauses_the_route_while_the_body_rises_and_resumes_it_from_there_when_the_body_stops_at_1_5_s()
     {
         using var scene = new EnemyCarScene(startZ: 0f);
         Assert.True(scene.Game.StepUntil(() => !scene.Route.Enabled, maxFrames: 2000), "the car reached the raise zone");
@@ -19,20 +19,24 @@ public sealed class EnemyElevatorTests
         int heading = scene.Route.counter;
         Assert.InRange(stopped.Z, 2.5f - 0.01f, 2.5f + 0.1f);           // its front at the zone's near face, within a fixed step
 
-        // Frames after the contact: the body rises to frame 750 (1.5 s), the wheels and cylinders move
-        // to frame 875 (0.25 s more), and on that frame the route is switched on again.
+        // Frames after the contact: the body rises to frame 750 (1.5 s) and on that frame the route is switched
+        // on again; the wheels and cylinders go on moving to frame 875 (0.25 s more) while the car drives.
         for (int frame = 1; frame <= 875; frame++)
         {
             scene.Game.Step();
             Assert.Equal(frame < 750, scene.On<EnemyElevatedCar>(scene.Body));
             Assert.All(scene.Parts, p => Assert.Equal(frame >= 750 && frame < 875, scene.On<ElevateEnemyLeftTyre>(p)));
-            Assert.Equal(frame >= 875, scene.Route.Enabled);
-            Assert.Equal(stopped, scene.Car.Transform.Position);
+            Assert.Equal(frame >= 750, scene.Route.Enabled);
+            if (frame <= 750)
+            {
+                Assert.Equal(stopped, scene.Car.Transform.Position);
+            }
+            else if (frame == 751)
+            {
+                VectorAssert.Near(stopped + new Vector3(0f, 0f, EnemyCarScene.CarSpeed * EnemyCarScene.FrameTime), scene.Car.Transform.Position, 1e-4f, "car");
+                Assert.Equal(heading, scene.Route.counter);
+            }
         }
-
-        scene.Game.Step();
-        VectorAssert.Near(stopped + new Vector3(0f, 0f, EnemyCarScene.CarSpeed * EnemyCarScene.FrameTime), scene.Car.Transform.Position, 1e-4f, "car");
-        Assert.Equal(heading, scene.Route.counter);
 
         VectorAssert.Near(scene.BodyStart + (Vector3.UnitY * EnemyCarScene.BodySpeed * 1.5f), scene.Body.Transform.LocalPosition, OneFrame, "body");
         for (int i = 0; i < scene.Parts.Length; i++)

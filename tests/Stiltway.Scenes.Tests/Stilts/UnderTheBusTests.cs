@@ -66,10 +66,11 @@ public sealed class UnderTheBusTests
         Assert.True(play.Game.StepUntil(() => !walker.Enabled, maxFrames: 600), "reached the raise zone");
         Vector3 held = enemy.Transform.Position;
         Assert.InRange(held.Z, GamePlayEnemy.RaiseZone.Z - 3f, GamePlayEnemy.RaiseZone.Z);
-        play.Game.StepSeconds(1.7f);
+        play.Game.StepSeconds(1.45f);
         Assert.Equal(held, enemy.Transform.Position);
-        play.Game.StepSeconds(0.2f);
-        Assert.True(walker.Enabled, "the route resumed after 1.75 s");
+        Assert.False(walker.Enabled, "the route resumed before the body stopped");
+        play.Game.StepSeconds(0.1f);
+        Assert.True(walker.Enabled, "the route did not resume when the body stopped at 1.5 s");
         play.Game.Step(10);
         Assert.True(enemy.Transform.Position.Z > held.Z + 1f, "drives on");
         Assert.Equal(seated + (EnemyStiltCar.BodySpeed * 1.5f), body.Transform.LocalPosition.Y, 1);
