@@ -28,6 +28,9 @@ public sealed class PreferencesRecoveryTests : IDisposable
     [InlineData("another program's database")]
     [InlineData("preferences table with an unreadable row")]
     [InlineData("garbage beside the write-ahead log of its last session")]
+    [InlineData("key column declared INTEGER PRIMARY KEY")]
+    [InlineData("value column declared INTEGER")]
+    [InlineData("type column declared INTEGER")]
     public void A_bad_file_is_moved_aside_and_the_store_starts_empty(string damage)
     {
         Damage(damage);
@@ -86,6 +89,19 @@ public sealed class PreferencesRecoveryTests : IDisposable
                 RunSql(
                     "CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)",
                     $"INSERT INTO preferences VALUES ('laps', 'int', '{Secret}')");
+                break;
+
+            // Same column names as ours: only the declared types give these away before a write fails or a string turns into a number.
+            case "key column declared INTEGER PRIMARY KEY":
+                RunSql("CREATE TABLE preferences (key INTEGER NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)");
+                break;
+
+            case "value column declared INTEGER":
+                RunSql("CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value INTEGER NOT NULL)");
+                break;
+
+            case "type column declared INTEGER":
+                RunSql("CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL)");
                 break;
 
             case "garbage beside the write-ahead log of its last session":

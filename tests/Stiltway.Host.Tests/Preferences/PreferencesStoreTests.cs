@@ -24,6 +24,8 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData(PreferenceType.Float, float.NegativeInfinity)]
     [InlineData(PreferenceType.Float, float.Epsilon)]
     [InlineData(PreferenceType.String, "")]
+    [InlineData(PreferenceType.String, "123")]
+    [InlineData(PreferenceType.String, "-1.5e3")]
     [InlineData(PreferenceType.String, "Ünïcödé 🚗 'quoted'; DROP TABLE preferences; --")]
     public void Each_type_reads_back_as_itself_and_as_the_default_for_the_other_types(PreferenceType? type, object? stored)
     {
