@@ -35,6 +35,8 @@ public static class DashboardBuilder
         StearingWheel wheel = Wheel(host, canvas);
         (PressReleaseBinding brake, PressReleaseBinding accelerator) = Pedals(host, t, pedals);
         SpeedDial dial = Speedometer(host, t);
+        // Above the wheel, below the speedometer.
+        Stiltway.Scenes.Mission.VehicleSwitches.Build(host, t, new Vector2(36f, 296f));
         Transform bar = InterfaceKit.Box(host, "Buttons", t, InterfaceKit.TopRight, new Vector2(-24f, -24f), new Vector2(200f, 116f)).Transform;
         return new DashboardParts(canvas, wheel, brake, accelerator, dial, bar);
     }

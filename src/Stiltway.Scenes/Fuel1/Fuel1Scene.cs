@@ -99,6 +99,11 @@ public static class Fuel1Scene
         }
 
         line.Sensor("MissionCompleteObject", _ => new Vector3(2f, 2f, 4f));
+        foreach (SceneObject sensor in line.Sensor(BarrierGatePrefab.CarSensorName, design => design.BodySize))
+        {
+            sensor.Tag = EbablePahtakScript.CarTag;
+        }
+
         SceneObject[] fronts = line.Sensor(NeedPetrolScript.VehicleFrontName, design => new Vector3(design.BodySize.X, 1.2f, 0.6f));
         for (int i = 0; i < fronts.Length; i++)
         {
@@ -207,11 +212,16 @@ public static class Fuel1Scene
         return marker;
     }
 
-    /// <summary>Where the two barrier gates will stand across the road; empty until they are built.</summary>
+    /// <summary>The two barrier gates across the road, each under its place marker.</summary>
     private static void GatePlaces(GameHost host)
     {
-        host.CreateObject("GatePlace1", new Vector3(0f, 0f, Gate1Z));
-        host.CreateObject("GatePlace2", new Vector3(0f, 0f, Gate2Z));
+        // Trigger gates: they open as a vehicle arrives, so they cost the fuel clock nothing.
+        var gates = new BarrierGatePrefab();
+        foreach ((string place, float z) in new[] { ("GatePlace1", Gate1Z), ("GatePlace2", Gate2Z) })
+        {
+            SceneObject marker = host.CreateObject(place, new Vector3(0f, 0f, z));
+            gates.Create(host, place + " Gate", Vector3.Zero, 0f, RoadWidth + 1.4f, timed: false).Transform.SetParent(marker.Transform, worldPositionStays: false);
+        }
     }
 
     /// <summary>The card fast fill shows without a network: the petrol stays low, so the way out is the pump.</summary>

@@ -33,6 +33,7 @@ public static class Dashboard
         pedals.LeftRect = PadButton(host, root.Transform, "Brake", new Vector2(1280f - 36f - (2f * Pad) - 20f, 30f), "BRAKE", new Colour(0.82f, 0.24f, 0.2f, 0.92f), Colour.White);
         pedals.RightRect = PadButton(host, root.Transform, "Gas", new Vector2(1280f - 36f - Pad, 30f), "GAS", new Colour(0.2f, 0.7f, 0.34f, 0.92f), Colour.White);
         NeedleDial.Build(host, root.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 16f), 176f);
+        VehicleSwitches.Build(host, root.Transform, new Vector2(36f, 30f + Pad + 18f));
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stiltway.Game.Menus;
 using Stiltway.Game.Vehicle;
+using Stiltway.Host.Audio;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
@@ -84,10 +85,13 @@ public sealed class LineVehicles
 
         var kit = new VehicleKit(street);
         var built = new SceneObject[PlayerVehicles.Count];
+        AudioClip tick = MissionSounds.Tick();
+        AudioClip horn = MissionSounds.Horn();
         for (int i = 0; i < built.Length; i++)
         {
             SceneObject vehicle = PlayerVehicles.Create(host, kit, i, start, headingDegrees);
             vehicle.Transform.SetParent(root.Transform, worldPositionStays: true);
+            VehicleLamps.Fit(host, kit, vehicle, tick, horn);
             if (i == PlayerVehicles.BusIndex)
             {
                 Trigger(vehicle, BusStopColliderName, VehicleDesign.CityBus.BodySize);

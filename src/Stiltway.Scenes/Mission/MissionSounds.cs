@@ -2,7 +2,7 @@ using Stiltway.Host.Audio;
 
 namespace Stiltway.Scenes.Mission;
 
-/// <summary>The mission frame's sounds, synthesised: a rising jingle, a falling one, a click and a metal clank.</summary>
+/// <summary>The mission frame's sounds, synthesised: a rising jingle, a falling one, a click, a metal clank, the indicator tick and the horn.</summary>
 public static class MissionSounds
 {
     private const int Rate = 22050;
@@ -26,6 +26,19 @@ public static class MissionSounds
 
     /// <summary>A bright bell for the pick-up and drop controls.</summary>
     public static AudioClip Chime() => Notes("chime", new[] { 1046.5f, 1568f }, 0.07f, 0.35f);
+
+    /// <summary>The indicator relay: a short dry click.</summary>
+    public static AudioClip Tick() => AudioClip.Generate("tick", 0.03f, Rate, static t =>
+        (MathF.Sin(2f * MathF.PI * 3200f * t) + (MathF.Sin(2f * MathF.PI * 900f * t) * 0.6f)) * MathF.Exp(-t * 260f) * 0.45f);
+
+    /// <summary>Two reedy tones a minor third apart, as a car horn sounds.</summary>
+    public static AudioClip Horn() => AudioClip.Generate("horn", 0.45f, Rate, static t =>
+    {
+        float envelope = MathF.Min(1f, t * 120f) * MathF.Min(1f, (0.45f - t) * 40f);
+        float a = MathF.Sin(2f * MathF.PI * 415f * t);
+        float b = MathF.Sin(2f * MathF.PI * 494f * t);
+        return MathF.Tanh(((a + b) * 1.6f) + (MathF.Sin(2f * MathF.PI * 1245f * t) * 0.3f)) * envelope * 0.4f;
+    });
 
     /// <summary>Square-ish notes of <paramref name="step"/> seconds each; the last one is held for <paramref name="tail"/> seconds.</summary>
     private static AudioClip Notes(string name, float[] pitches, float step, float tail)

@@ -59,6 +59,11 @@ public static class Truck1Scene
         yard.TruckAndBay("Second Truck", L.Trucks[1].Truck, L.Trucks[1].Yaw, L.Trucks[1].Bay, new Colour(0.55f, 0.2f, 0.6f));
         yard.Depot();
 
+        // Timed gates on the two straights, clear of the drums: their booms swing on their own clock.
+        var gates = new BarrierGatePrefab();
+        gates.Create(host, "Yard Gate North", new Vector3(0f, 0f, 29f), 0f, 13f, timed: true);
+        gates.Create(host, "Yard Gate West", new Vector3(L.WestLaneX, 0f, -30f), 180f, 13f, timed: true);
+
         SceneObject dialog = SecondCard(host, rig.Outer.Transform, out Transform card);
         SceneObject skip = InterfaceKit.Button(host, SkipName, rig.Hud, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(180f, 70f), "SKIP ▶▶", InterfaceKit.PanelColour, Colour.White, 26).SceneObject;
         skip.SetActive(false);

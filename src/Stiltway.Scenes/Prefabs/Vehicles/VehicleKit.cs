@@ -24,6 +24,8 @@ public sealed class VehicleKit
         Headlamp = new Material("Headlamp", Colour.White) { EmissionColour = new Colour(1f, 0.96f, 0.85f) };
         TailLamp = new Material("Tail Lamp", new Colour(0.7f, 0.05f, 0.05f)) { EmissionColour = new Colour(0.75f, 0.05f, 0.04f) };
         Indicator = new Material("Indicator", new Colour(1f, 0.6f, 0.1f)) { EmissionColour = new Colour(0.55f, 0.3f, 0.02f) };
+        IndicatorLit = new Material("Indicator Lit", new Colour(1f, 0.7f, 0.15f)) { EmissionColour = new Colour(1f, 0.62f, 0.08f) };
+        ReverseLamp = new Material("Reverse Lamp", Colour.White) { EmissionColour = new Colour(0.95f, 0.95f, 0.92f) };
         Shadow = new Material("Vehicle Shadow", new Colour(0f, 0f, 0f, 0.28f), null) { ShaderName = "Transparent" };
         BusPaint = new Material("Bus Paint", new Colour(1f, 0.74f, 0.12f));
         BusStripe = new Material("Bus Stripe", new Colour(0.86f, 0.32f, 0.1f));
@@ -67,6 +69,11 @@ public sealed class VehicleKit
     public Material TailLamp { get; }
 
     public Material Indicator { get; }
+
+    /// <summary>An indicator or hazard lamp while it is lit.</summary>
+    public Material IndicatorLit { get; }
+
+    public Material ReverseLamp { get; }
 
     /// <summary>A see-through dark patch under a vehicle, standing in for its shadow.</summary>
     public Material Shadow { get; }
