@@ -119,15 +119,14 @@ internal static class WebFetch
         }
 
         string local = Path.GetFullPath(uri.LocalPath);
+        const string outside = "file is outside the data folders";
         if (!DataPaths.IsInside(app.PackagedDataFolder, local) && !DataPaths.IsInside(app.PersistentDataFolderPath, local))
         {
-            reason = "file is outside the data folders";
+            reason = outside;
             return false;
         }
 
-        path = local;
-        reason = "";
-        return true;
+        return DataPaths.TryReadable([app.PackagedDataFolder, app.PersistentDataFolderPath], local, outside, out path, out reason);
     }
 
     private static void Run(WebRequest request, Func<Task> work)
@@ -231,6 +230,18 @@ internal static class WebFetch
 
     private static async Task ReadFileAsync(WebRequest request, string path, TimeSpan timeout, int limit)
     {
+        // Opening a file can block in the system (a file swapped for a pipe after the check), where no
+        // cancellation reaches: the time-out ends the request whatever the reader is doing.
+        Task reading = ReadFileWithinAsync(request, path, timeout, limit);
+        if (await Task.WhenAny(reading, Task.Delay(timeout)).ConfigureAwait(false) != reading)
+        {
+            request.Fail(TimedOut(timeout));
+        }
+    }
+
+    private static async Task ReadFileWithinAsync(WebRequest request, string path, TimeSpan timeout, int limit)
+    {
+        await Task.Yield();
         using var cancel = new CancellationTokenSource(timeout);
         try
         {

@@ -33,6 +33,46 @@ public class PackagedFileTests
         Assert.Equal($"Refused to read packaged file \"{relativePath}\": {reason}", Assert.Single(p.Lines));
     }
 
+    [Theory]
+    [InlineData("link to a file outside", "levels/4.txt", "path leaves the data folder")]
+    [InlineData("link to a folder outside", "levels/secret.txt", "path leaves the data folder")]
+    [InlineData("link to a device", "levels/zero.txt", "path leaves the data folder")]
+    [InlineData("named pipe", "levels/pipe.txt", "not a regular file")]
+    [InlineData("folder", "levels", "not a regular file")]
+    [InlineData("link that stays inside", "levels/alias.txt", null)]
+    public void Links_are_followed_only_inside_the_folder_and_only_regular_files_are_read(string kind, string relativePath, string? reason)
+    {
+        using var p = new PlatformHost();
+        File.WriteAllText(Path.Combine(p.Root, "secret.txt"), "secret");
+        string levels = Path.Combine(p.PackagedFolder, "levels");
+        string target = Path.Combine(p.PackagedFolder, relativePath);
+        bool made = kind switch
+        {
+            "link to a file outside" => SpecialFiles.TryLink(target, Path.Combine(p.Root, "secret.txt"), folder: false),
+            "link to a folder outside" => SpecialFiles.TryLink(levels, p.Root, folder: true),
+            "link to a device" => File.Exists("/dev/zero") && SpecialFiles.TryLink(target, "/dev/zero", folder: false),
+            "named pipe" => Directory.CreateDirectory(levels) != null && SpecialFiles.TryMakeFifo(target),
+            "folder" => Directory.CreateDirectory(levels) != null,
+            _ => p.WritePackaged("levels/4.txt", "stops") != null && SpecialFiles.TryLink(target, "4.txt", folder: false),
+        };
+        if (!made)
+        {
+            return; // no links or pipes on this system
+        }
+
+        byte[]? data = SpecialFiles.WithinSeconds(3, kind == "named pipe" ? target : null, () => p.App.ReadPackagedFile(relativePath));
+        if (reason == null)
+        {
+            Assert.Equal("stops", Encoding.UTF8.GetString(data!));
+            Assert.Empty(p.Lines);
+        }
+        else
+        {
+            Assert.Null(data);
+            Assert.Equal($"Refused to read packaged file \"{relativePath}\": {reason}", Assert.Single(p.Lines));
+        }
+    }
+
     [Fact]
     public void Missing_and_oversized_files_give_null_and_a_log_line()
     {

@@ -151,6 +151,43 @@ public class WebRequestTests : IClassFixture<CannedHttpServer>
         Assert.Empty(escaped.Bytes);
     }
 
+    [Theory]
+    [InlineData("named pipe in the persistent folder", "not a regular file")]
+    [InlineData("link from the persistent folder to a file outside", "file is outside the data folders")]
+    [InlineData("packaged link to a file outside", "path leaves the data folder")]
+    public void File_requests_read_only_regular_files_inside_the_data_folders_and_keep_their_time_out(string kind, string error)
+    {
+        using var p = new PlatformHost();
+        File.WriteAllText(Path.Combine(p.Root, "secret.txt"), "secret");
+        Directory.CreateDirectory(p.App.PersistentDataFolder);
+        string file = Path.Combine(kind.StartsWith("packaged", StringComparison.Ordinal) ? p.PackagedFolder : p.PersistentFolder, "f.txt");
+        bool made = kind == "named pipe in the persistent folder"
+            ? SpecialFiles.TryMakeFifo(file)
+            : SpecialFiles.TryLink(file, Path.Combine(p.Root, "secret.txt"), folder: false);
+        if (!made)
+        {
+            return; // no links or pipes on this system
+        }
+
+        string url = kind.StartsWith("packaged", StringComparison.Ordinal) ? "f.txt" : new Uri(file).AbsoluteUri;
+        var fetcher = p.Host.CreateObject("fetcher").AddComponent<Fetcher>();
+        fetcher.Begin(url, 0.5f);
+        try
+        {
+            p.StepUntil(() => fetcher.Resumed, realSecondsLimit: 3f);
+        }
+        finally
+        {
+            if (!fetcher.Resumed && kind == "named pipe in the persistent folder")
+            {
+                File.WriteAllText(file, "");
+            }
+        }
+
+        Assert.False(fetcher.Request!.Succeeded);
+        Assert.Equal(error, fetcher.Request.Error);
+    }
+
     private static WebRequest Fetch(PlatformHost p, string url, float timeoutSeconds = 10f)
     {
         var fetcher = p.Host.CreateObject("fetcher").AddComponent<Fetcher>();
