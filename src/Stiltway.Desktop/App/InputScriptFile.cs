@@ -6,7 +6,7 @@ namespace Stiltway.Desktop.App;
 /// <summary>Reads an input script before the run starts; any problem is a message for the player, never a crash.</summary>
 public static class InputScriptFile
 {
-    public const long MaxBytes = 8 * 1024 * 1024;
+    public const int MaxBytes = 8 * 1024 * 1024;
 
     public static bool TryLoad(string path, [NotNullWhen(true)] out InputScript? script, out string error)
     {
@@ -14,20 +14,16 @@ public static class InputScriptFile
         error = "";
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            RegularFileRead outcome = RegularFile.TryRead(path, MaxBytes, out byte[] bytes);
+            if (outcome != RegularFileRead.Read)
             {
-                error = $"--input {path}: no such file.";
+                error = outcome == RegularFileRead.TooLarge
+                    ? $"--input {path}: the script is larger than {MaxBytes} bytes."
+                    : $"--input {path}: {RegularFile.Why(outcome, MaxBytes)}.";
                 return false;
             }
 
-            if (info.Length > MaxBytes)
-            {
-                error = $"--input {path}: the script is larger than {MaxBytes} bytes.";
-                return false;
-            }
-
-            script = InputScript.Parse(File.ReadAllText(path));
+            script = InputScript.Parse(ScriptText(bytes));
             return true;
         }
         catch (FormatException e)
@@ -40,5 +36,11 @@ public static class InputScriptFile
             error = $"--input {path}: cannot read it ({e.Message}).";
             return false;
         }
+    }
+
+    private static string ScriptText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 }

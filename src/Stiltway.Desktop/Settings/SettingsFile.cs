@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Stiltway.Desktop.App;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Platform;
 
@@ -7,7 +8,7 @@ namespace Stiltway.Desktop.Settings;
 
 /// <summary>
 /// Reads and writes settings.json. A file that is missing gives the defaults; one that cannot be read
-/// (bad JSON, wrong types, too large) gives the defaults and one log line. Values are always clamped.
+/// (bad JSON, wrong types, too large, not a regular file) gives the defaults and one log line. Values are always clamped.
 /// </summary>
 public static class SettingsFile
 {
@@ -25,6 +26,8 @@ public static class SettingsFile
         MaxDepth = 8,
     };
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public static string DefaultPath() => Path.Combine(UserFolders.ConfigFolder(), FileName);
 
     public static DesktopSettings Load(string path, GameLog log)
@@ -32,19 +35,17 @@ public static class SettingsFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            RegularFileRead outcome = RegularFile.TryRead(path, MaxBytes, out bytes);
+            if (outcome == RegularFileRead.Missing)
             {
                 return DesktopSettings.Defaults;
             }
 
-            if (info.Length > MaxBytes)
+            if (outcome != RegularFileRead.Read)
             {
-                log.Write($"Settings: {path} is larger than {MaxBytes} bytes; using the defaults.");
+                log.Write($"Settings: {path} is {RegularFile.Why(outcome, MaxBytes)}; using the defaults.");
                 return DesktopSettings.Defaults;
             }
-
-            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,6 +63,12 @@ public static class SettingsFile
         {
             log.Write($"Settings: {source} is larger than {MaxBytes} bytes; using the defaults.");
             return DesktopSettings.Defaults;
+        }
+
+        // An editor's byte order mark is not JSON, and the reader would refuse the whole file for it.
+        if (json.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
         }
 
         try

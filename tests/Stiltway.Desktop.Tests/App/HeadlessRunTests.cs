@@ -27,6 +27,28 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData(SpecialFiles.Fifo)]
+    [InlineData(SpecialFiles.LinkToZero)]
+    [InlineData(SpecialFiles.Folder)]
+    public void An_input_script_that_is_not_a_regular_file_is_refused_before_anything_starts(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string scriptPath = Path.Combine(folder, "in.txt");
+        SpecialFiles.Make(kind, scriptPath);
+
+        using GameProcess game = GameProcess.Start(new[] { "--headless", "--frames", "5", "--input", scriptPath }, folder);
+        int code = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains("not a regular file", game.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")));
+    }
+
+    [Theory]
     [InlineData("--scene NoSuchScene", "no scene named \"NoSuchScene\"")]
     [InlineData("--scene Showroom", "no scene named \"Showroom\"")] // the renderer's showcase is not in the game's build
     [InlineData("--scene 999", "no build index 999")]

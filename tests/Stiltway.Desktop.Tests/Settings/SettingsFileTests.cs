@@ -1,5 +1,6 @@
 using System.Text;
 using Stiltway.Desktop.Settings;
+using Stiltway.Desktop.Tests.App;
 using Stiltway.Host.Logging;
 
 namespace Stiltway.Desktop.Tests.Settings;
@@ -50,6 +51,56 @@ public class SettingsFileTests
 
         Assert.Equal(DesktopSettings.Defaults, settings);
         Assert.Empty(recorder.Lines);
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Fifo, "not a regular file")]
+    [InlineData(SpecialFiles.LinkToZero, "not a regular file")]
+    [InlineData(SpecialFiles.Folder, "not a regular file")]
+    public void Something_other_than_a_regular_file_in_its_place_is_not_read_and_gives_the_defaults_with_a_log_line(string kind, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string folder = Path.Combine(Path.GetTempPath(), "stiltway-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "settings.json");
+            SpecialFiles.Make(kind, path);
+            var recorder = new RecordingLogSink();
+
+            DesktopSettings settings = SpecialFiles.Within(() => SettingsFile.Load(path, new GameLog(recorder)));
+
+            Assert.Equal(DesktopSettings.Defaults, settings);
+            Assert.Contains(expected, Assert.Single(recorder.Lines), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "stiltway-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "settings.json");
+            File.WriteAllBytes(path, [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("{\"showFrameRate\": true}")]);
+            var recorder = new RecordingLogSink();
+
+            Assert.Equal(DesktopSettings.Defaults with { ShowFrameRate = true }, SettingsFile.Load(path, new GameLog(recorder)));
+            Assert.Empty(recorder.Lines);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
