@@ -99,6 +99,7 @@ public static class CommandLine
         ScreenshotOption.Validators.Add(static r => RequireText(r, "--screenshot", MaxPathLength));
         ReportOption.Validators.Add(static r => RequireText(r, "--report", MaxPathLength));
         LogOption.Validators.Add(static r => RequireText(r, "--log", MaxPathLength));
+        LogOption.Validators.Add(static r => RejectWith(r, r.GetValueOrDefault<string?>() is string log && r.Errors.Count() == 0 ? LogPathCheck.Problem(log) : null));
     }
 
     /// <summary>The command with every option, for parsing and for the help text.</summary>
@@ -198,6 +199,14 @@ public static class CommandLine
         if (string.IsNullOrWhiteSpace(value) || value.Length > MaxPathLength || value.Contains('\0'))
         {
             result.AddError($"{name} is not a usable path (empty, longer than {MaxPathLength} characters, or holds a NUL).");
+        }
+    }
+
+    private static void RejectWith(OptionResult result, string? problem)
+    {
+        if (problem != null)
+        {
+            result.AddError(problem);
         }
     }
 

@@ -100,6 +100,8 @@ internal static class DataPaths
     }
 
     /// <summary>The path with every link in it resolved; null for a loop of links.</summary>
+    public static string? RealPath(string full) => RealPath(Path.GetFullPath(full), 0);
+
     private static string? RealPath(string full, int depth)
     {
         if (depth > MaxLinkDepth)
@@ -129,7 +131,7 @@ internal static class DataPaths
 
     // Only Linux says here what kind of file a path is (the file type in statx, whose layout is the same on
     // every architecture); elsewhere only folders are caught before opening.
-    private static bool IsSpecialFile(string path)
+    public static bool IsSpecialFile(string path)
     {
         if (!OperatingSystem.IsLinux())
         {
