@@ -84,9 +84,11 @@ public static class DesktopApp
                 host.Input.Source = WithScript(host, script, null);
                 RunFrames(host, new HeadlessWindow(settings.ResolutionWidth, settings.ResolutionHeight, host.Log), options, shell, buildIndex);
             }
-            else
+            else if (RunWindowed(host, settings, options, shell, buildIndex, script) is string failure)
             {
-                RunWindowed(host, settings, options, shell, buildIndex, script);
+                errors.WriteLine($"Stiltway: {failure}");
+                WriteReport(host, options, logs, errors);
+                return ExitCodes.Failed;
             }
         }
         catch (Exception e)
@@ -124,11 +126,19 @@ public static class DesktopApp
         return true;
     }
 
-    private static void RunWindowed(GameHost host, DesktopSettings settings, LaunchOptions options, DesktopShell shell, int buildIndex, InputScript? script)
+    /// <returns>Why the run failed (a screenshot asked for but not written), or null.</returns>
+    private static string? RunWindowed(GameHost host, DesktopSettings settings, LaunchOptions options, DesktopShell shell, int buildIndex, InputScript? script)
     {
         using var window = new RaylibWindow(settings);
         using var presenter = new RaylibPresenter(host) { ShowFrameRate = settings.ShowFrameRate };
-        presenter.ScreenshotSaved += path => host.Log.Write($"Screenshot saved to {path}");
+        string? failure = null;
+        bool saved = false;
+        presenter.ScreenshotSaved += path =>
+        {
+            saved = true;
+            host.Log.Write($"Screenshot saved to {path}");
+        };
+        presenter.ScreenshotFailed += why => failure = why;
         window.Presenter = presenter;
         host.Presenter = presenter;
         using var audio = new RaylibAudioOutput(host.Log, new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
@@ -138,6 +148,12 @@ public static class DesktopApp
         try
         {
             RunFrames(host, window, options, shell, buildIndex);
+            if (options.ScreenshotPath is string asked && !saved)
+            {
+                return failure ?? $"Screenshot to \"{asked}\" was not taken.";
+            }
+
+            return null;
         }
         finally
         {

@@ -65,6 +65,9 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
     /// <summary>Raised after a requested screenshot has been written, with its full path.</summary>
     public event Action<string>? ScreenshotSaved;
 
+    /// <summary>Raised when a requested screenshot could not be written, with the reason (the log line's text).</summary>
+    public event Action<string>? ScreenshotFailed;
+
     public bool ShowFrameRate { get; set; }
 
     /// <summary>Draw calls of the last screen pass (an instanced group counts once), for benchmarks.</summary>
@@ -198,22 +201,28 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
             Raylib.UnloadImage(image);
             if (!saved)
             {
-                host.Log.Write($"Screenshot could not be written to \"{path}\".");
+                Failed($"Screenshot could not be written to \"{path}\".");
                 return;
             }
         }
         catch (IOException e)
         {
-            host.Log.Write($"Screenshot could not be written to \"{path}\": {e.Message}");
+            Failed($"Screenshot could not be written to \"{path}\": {e.Message}");
             return;
         }
         catch (UnauthorizedAccessException e)
         {
-            host.Log.Write($"Screenshot could not be written to \"{path}\": {e.Message}");
+            Failed($"Screenshot could not be written to \"{path}\": {e.Message}");
             return;
         }
 
         ScreenshotSaved?.Invoke(path);
+    }
+
+    private void Failed(string why)
+    {
+        host.Log.Write(why);
+        ScreenshotFailed?.Invoke(why);
     }
 
     private void Sweep()

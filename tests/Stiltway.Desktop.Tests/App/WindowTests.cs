@@ -47,6 +47,18 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_message()
+    {
+        File.WriteAllText(Path.Combine(folder, "plain"), "a file, so no folder can be made under it");
+
+        var (code, _, errors) = GameProcess.Run(new[] { "--scene", Scene, "--frames", "5", "--screenshot", "plain/last.png" }, folder);
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("screenshot", errors, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("plain", errors, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
     public void A_scripted_run_ends_the_same_headless_and_in_the_window()
     {
         string script = string.Join('\n',
