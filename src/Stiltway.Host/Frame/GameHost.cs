@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
     private readonly HookList lateHooks = new();
     private readonly HookList interfaceHooks = new();
     private readonly bool ownsPreferences;
+    private double nextPreferencesRetry;
 
     public GameHost(HostOptions? options = null)
     {
@@ -157,7 +158,19 @@ public sealed class GameHost : IDisposable
         Phase = FramePhase.Cleanup;
         FlushDestroyed();
         Compact();
+        RetryUnsavedPreferences();
         Phase = FramePhase.Idle;
+    }
+
+    // Writes held while another process locked the save go in once it is free, not only with the next write;
+    // at most one try a second, each waiting no longer than a write does.
+    private void RetryUnsavedPreferences()
+    {
+        if (Preferences.UnsavedChanges > 0 && Time.RealClock >= nextPreferencesRetry)
+        {
+            nextPreferencesRetry = Time.RealClock + 1.0;
+            Preferences.TrySaveNow();
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Stiltway.Host.Frame;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Preferences;
 
@@ -76,6 +77,30 @@ public sealed class PreferencesContentionTests : IDisposable
         Assert.Equal(50, reopened.GetInt("coins"));
         Assert.Equal(0.5f, reopened.GetFloat("volume"));
         Assert.Single(logLines.Lines);
+    }
+
+    [Fact]
+    public void The_frame_loop_saves_held_writes_once_the_lock_is_gone_without_another_write()
+    {
+        using var store = new PreferencesStore(path, new GameLog(logLines));
+        using var host = new GameHost(new HostOptions { Preferences = store });
+        using (SqliteConnection locker = Connect())
+        {
+            Run(locker, "BEGIN EXCLUSIVE");
+            store.SetInt("laps", 3);
+            host.Step(0.02f);
+            Assert.Equal(1, store.UnsavedChanges);
+            Run(locker, "COMMIT");
+        }
+
+        for (int frame = 0; frame < 100 && store.UnsavedChanges > 0; frame++)
+        {
+            host.Step(0.1f);
+        }
+
+        Assert.Equal(0, store.UnsavedChanges);
+        using var reader = new PreferencesStore(path, new GameLog());
+        Assert.Equal(3, reader.GetInt("laps"));
     }
 
     [Fact]
