@@ -34,7 +34,6 @@ public static class Program
         {
             store.SetInt("key" + i, i);
             store.SetInt("last", i);
-            store.SetString("name", "n" + i);
 
             // A write held for a locked file is not yet on disk: only committed ones are acknowledged.
             if (store.UnsavedChanges == 0)
