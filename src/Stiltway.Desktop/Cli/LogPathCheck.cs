@@ -1,4 +1,3 @@
-using System.Text;
 using Stiltway.Desktop.App;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Platform;
@@ -11,7 +10,8 @@ namespace Stiltway.Desktop.Cli;
 /// </summary>
 public static class LogPathCheck
 {
-    private static readonly byte[] DatabaseHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
+    // Enough of a file to tell text from a database, an image or an archive.
+    private const int SniffBytes = 64 * 1024;
 
     /// <summary>Why <paramref name="path"/> may not be the log file, or null when it may.</summary>
     public static string? Problem(string path)
@@ -49,22 +49,28 @@ public static class LogPathCheck
                 return $"--log {path} would replace {real}, which is not a regular file.";
             }
 
-            if (IsDatabase(real))
+            if (IsBinary(real))
             {
-                return $"--log {path} would replace {real}, a database, not a log.";
+                return $"--log {path} would replace {real}, which is not a text file (a database or other data, not a log).";
             }
         }
 
         return null;
     }
 
-    private static bool IsDatabase(string path)
+    private static bool IsBinary(string path)
     {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var start = new byte[DatabaseHeader.Length];
-            return file.Read(start) == start.Length && start.AsSpan().SequenceEqual(DatabaseHeader);
+            var start = new byte[SniffBytes];
+            int read = file.ReadAtLeast(start, SniffBytes, throwOnEndOfStream: false);
+            return start.AsSpan(0, read).Contains((byte)0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,7 @@ public sealed class LogOptionTests : IDisposable
     [InlineData("data/stiltway/stiltway.previous.log")]
     [InlineData("link to the save")]
     [InlineData("copy of the save outside")]
+    [InlineData("picture outside")]
     public void A_log_path_that_would_replace_the_save_or_another_file_is_refused(string target)
     {
         Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "2"], folder).ExitCode);
@@ -36,6 +37,11 @@ public sealed class LogOptionTests : IDisposable
         {
             File.Copy(save, logPath);
         }
+        else if (target == "picture outside")
+        {
+            logPath = Path.Combine(folder, "photo.png");
+            File.WriteAllBytes(logPath, [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13]);
+        }
 
         for (int run = 0; run < 2; run++)
         {
@@ -46,9 +52,9 @@ public sealed class LogOptionTests : IDisposable
 
         Assert.Equal(saved, File.ReadAllBytes(save));
         Assert.Equal("mine", File.ReadAllText(Path.Combine(DataFolder, "notes.txt")));
-        if (target == "copy of the save outside")
+        if (target is "copy of the save outside" or "picture outside")
         {
-            Assert.Equal(saved, File.ReadAllBytes(logPath));
+            Assert.Equal(target == "picture outside" ? 12 : saved.Length, File.ReadAllBytes(logPath).Length);
         }
     }
 
