@@ -61,6 +61,7 @@ public static class Horse1Scene
         Arrest(host, rig, line);
 
         var police = new PoliceCarPrefab(new VehicleKit(world.Kit));
+        Image policeIcon = PoliceIcon(host, rig.MapIcon);
         var chasers = new List<PoliceMover>();
         var officers = new List<OfficerAtTheDoor>();
         float speed = L.ChaseSpeed(line.ChosenDesign.MaxSpeedForward);
@@ -80,11 +81,11 @@ public static class Horse1Scene
             siren.ReleasePastZ = L.ReleasePastZ[i];
             siren.Player = player.Transform;
             chasers.Add(chase);
-            officers.Add(PoliceCar(host, rig, car, player, cash, i));
+            officers.Add(PoliceCar(host, policeIcon, car, player, cash, i));
         }
 
         SceneObject interceptor = Interceptor(host, police);
-        officers.Add(PoliceCar(host, rig, interceptor, player, cash, L.Cruisers.Length));
+        officers.Add(PoliceCar(host, policeIcon, interceptor, player, cash, L.Cruisers.Length));
 
         SceneObject safe = SafeZone(host, world, rig, player);
         PursuitCalledOff calledOff = safe.AddComponent<PursuitCalledOff>();
@@ -206,10 +207,10 @@ public static class Horse1Scene
     }
 
     /// <summary>The rules every police car carries: the ram charge, its officer, its map icon.</summary>
-    private static OfficerAtTheDoor PoliceCar(GameHost host, MissionRig rig, SceneObject car, SceneObject player, Text cash, int seed)
+    private static OfficerAtTheDoor PoliceCar(GameHost host, Image icon, SceneObject car, SceneObject player, Text cash, int seed)
     {
         car.AddComponent<DropPoLice>().BusMoney = cash;
-        car.AddComponent<MakeMapobject>().image = rig.MapIcon;
+        car.AddComponent<MakeMapobject>().image = icon;
         SceneObject officer = PersonPrefab.Create(host, new PeopleKit(), DropDriverScript.PoliceName, null, car.Transform.Position, 0f, 70 + seed, walkMoveSpeed: 0f);
         officer.SetActive(false);
         OfficerAtTheDoor door = car.AddComponent<OfficerAtTheDoor>();
@@ -218,6 +219,16 @@ public static class Horse1Scene
         door.Officer = officer;
         door.Reach = player.Name == PlayerVehicles.Names[PlayerVehicles.BusIndex] ? 12f : 7f;
         return door;
+    }
+
+    /// <summary>A red twin of the map's icon template, so the police read apart from the route's gates.</summary>
+    private static Image PoliceIcon(GameHost host, Image template)
+    {
+        SceneObject copy = host.Copy(template.SceneObject, template.Transform.Parent);
+        copy.Name = "PoliceIcon";
+        Image icon = copy.GetComponent<Image>()!;
+        icon.Color = new Colour(1f, 0.2f, 0.16f);
+        return icon;
     }
 
     /// <summary>The interceptor on its patrol loop; it stops for good where it meets the player.</summary>
