@@ -240,8 +240,12 @@ public sealed class PhysicsWorld : IPhysicsStepper
             bodies[i].PostStep();
         }
 
+        Stepped?.Invoke();
         tracker.Update(membership.Triggers);
     }
+
+    /// <summary>After each whole step, its poses written to the transforms and before triggers are found: queries are safe here.</summary>
+    internal event Action? Stepped;
 
     /// <summary>Delivers the trigger hooks (enter, stay, exit) and then the collision hooks of the last step.</summary>
     public void DispatchContacts()

@@ -55,6 +55,11 @@ public class VehicleDrive : Behaviour
     [NotCopied]
     internal long LastStep = -2;
 
+    // Where the vehicle last stood on its wheels, for putting it back when it falls under the ground.
+    internal bool HasSafePose;
+    internal Vector3 SafePosition;
+    internal Quaternion SafeRotation = Quaternion.Identity;
+
     /// <summary>The brake (or handbrake) of the last step awake: releasing it wakes a sleeping body.</summary>
     [NotCopied]
     internal float HeldBrake;
@@ -200,6 +205,11 @@ public class VehicleDrive : Behaviour
     public void ResetVehicle()
     {
         Transform t = Transform;
+        if (!float.IsFinite(t.Position.X + t.Position.Y + t.Position.Z))
+        {
+            t.SetPositionAndRotation(SafePosition, SafeRotation);
+        }
+
         Vector3 heading = VehicleReset.Heading(t);
         Quaternion upright = Rotations.LookRotation(heading, Vector3.UnitY);
         Vector3 position = VehicleReset.StandingPosition(this, t.Position);

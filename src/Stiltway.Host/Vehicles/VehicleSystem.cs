@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2;
 using Stiltway.Host.Frame;
+using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 
 namespace Stiltway.Host.Vehicles;
@@ -26,6 +28,7 @@ internal sealed class VehicleSystem
         stepper = new VehicleStepper(physics);
         physics.World.PreStep += PreStep;
         physics.World.PostStep += PostStep;
+        physics.Stepped += CatchFallen;
     }
 
     public int Count => drives.Count;
@@ -61,6 +64,71 @@ internal sealed class VehicleSystem
             }
         }
     }
+
+    // A deep overlap can push a body out through the bottom of the ground; nothing under the ground ever comes back by
+    // itself, so a vehicle found there (or with no position at all) is stood again where it last stood on its wheels.
+    private void CatchFallen()
+    {
+        for (int i = 0; i < drives.Count; i++)
+        {
+            VehicleDrive drive = drives[i];
+            if (drive.IsMissing || !drive.SceneObject.ActiveInHierarchy || drive.FindBody() is not { body: { IsActive: true } } rb || rb.IsKinematic)
+            {
+                continue;
+            }
+
+            Transform t = drive.Transform;
+            Vector3 p = t.Position;
+            bool finite = float.IsFinite(p.X + p.Y + p.Z);
+            if (finite && !UnderGround(drive, p))
+            {
+                if (AnyWheelGrounded(drive))
+                {
+                    drive.HasSafePose = true;
+                    drive.SafePosition = p;
+                    drive.SafeRotation = t.Rotation;
+                }
+
+                continue;
+            }
+
+            Vector3 back = drive.HasSafePose ? drive.SafePosition : new Vector3(finite ? p.X : 0f, 0f, finite ? p.Z : 0f);
+            t.SetPositionAndRotation(back, drive.HasSafePose ? drive.SafeRotation : Quaternion.Identity);
+            drive.ResetVehicle();
+            drive.Host.Log.Write($"Vehicle \"{drive.SceneObject.Name}\" was below the ground at {Show(p)}; put back at {Show(drive.Transform.Position)}.");
+        }
+    }
+
+    /// <summary>Under a static surface that faces down, with no ground anywhere below: beneath the ground, not beneath a bridge.</summary>
+    private bool UnderGround(VehicleDrive drive, Vector3 p)
+    {
+        int layers = drive.GroundLayers;
+        if (!physics.Raycast(p, Vector3.UnitY, out RaycastHit above, 5000f, layers, false, drive.Transform)
+            || above.Collider?.AttachedRigidbody is not null || above.Normal.Y > -0.1f)
+        {
+            return false;
+        }
+
+        return !physics.Raycast(p, -Vector3.UnitY, out RaycastHit below, 1000f, layers, false, drive.Transform)
+            || below.Collider?.AttachedRigidbody is not null;
+    }
+
+    private static bool AnyWheelGrounded(VehicleDrive drive)
+    {
+        IReadOnlyList<VehicleWheel> wheels = drive.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            if (wheels[i].IsGrounded)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string Show(Vector3 v) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:0.00}, {v.Y:0.00}, {v.Z:0.00})");
 
     private void PostStep(TimeStep step)
     {

@@ -60,6 +60,13 @@ public sealed class GamePlayDirector : Behaviour
         next.SetActive(true);
         m.defaultVehicle = index;
         m.SelectVehicle(index);
+
+        // Each vehicle stands at its own height: left where the last one's origin was, a larger one starts inside the
+        // ground and the solver can push it out through the bottom. Its wheels and gearbox also still hold its last drive.
+        if (current is not null)
+        {
+            next.GetComponent<VehicleDrive>()?.ResetVehicle();
+        }
         bool bus = index == PlayerVehicles.BusIndex;
         if (Rig is not null)
         {
