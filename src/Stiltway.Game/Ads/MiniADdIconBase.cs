@@ -185,6 +185,9 @@ public abstract class MiniADdIconBase<TSelf> : Behaviour
         StartCachePass();
     }
 
+    /// <summary>A cache pass of this class is under way (checkall can turn true before its last retry is made).</summary>
+    public static bool CachePassRunning => passOwner != null;
+
     // A pass ends with its icon's object: destroyed by a scene change or hidden by a menu.
     private static bool PassRunning => passOwner != null && passOwner.SceneObject.ActiveInHierarchy;
 

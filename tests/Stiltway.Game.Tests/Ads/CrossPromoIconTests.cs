@@ -59,7 +59,8 @@ public sealed class CrossPromoIconTests : IDisposable
         CorvaneAds.arrpackages[0] = Entry;
         BuildIcon();
 
-        Assert.True(Settle(() => MiniADdIcon_script.checkall), name);
+        // checkall comes before the pass's last retry, so wait for the pass itself to end.
+        Assert.True(Settle(() => MiniADdIcon_script.checkall && !MiniADdIcon_script.CachePassRunning), name);
         game.Step(2);
         Assert.Equal(requests, new[] { server.Hits("promo/" + Id + ".png"), server.Hits("folder/" + Id + ".1.png"), server.Hits("folder/" + Id + ".2.png") });
         Assert.Equal(cached, new[] { MiniADdIcon_script.miconok, MiniADdIcon_script.icon1ok, MiniADdIcon_script.icon2ok });
