@@ -44,12 +44,22 @@ public static class Horse1Layout
     /// <summary>The second cruiser waits in the side street until the player is past the crossing at z = -40.</summary>
     public static readonly float?[] ReleasePastZ = { null, -30f };
 
-    /// <summary>The interceptor's patrol loop round the crossing at z = 100, both lanes.</summary>
+    /// <summary>
+    /// The interceptor's run: in from the west street at z = 100 to a roadblock in the avenue's left lane (it stops at
+    /// <see cref="RoadblockStop"/>); should it ever miss the stop it turns back and runs the street again.
+    /// </summary>
     public static readonly Vector3[] Patrol =
     {
-        new(-38f, 0f, PatrolStreetZ - 2.5f), new(38f, 0f, PatrolStreetZ - 2.5f),
-        new(38f, 0f, PatrolStreetZ + 2.5f), new(-38f, 0f, PatrolStreetZ + 2.5f),
+        new(-38f, 0f, PatrolStreetZ - 2.5f), new(8f, 0f, PatrolStreetZ - 2.5f),
     };
+
+    /// <summary>Where the interceptor's nose meets the roadblock's stop mark: its body ends up in the left lane.</summary>
+    public static readonly Vector3 RoadblockStop = new(-1.2f, 0f, PatrolStreetZ - 2.5f);
+
+    /// <summary>The roadblock's volume: the interceptor's stand and the avenue beside it, so a passing driver's door crosses it.</summary>
+    public static readonly Vector3 Roadblock = new(-1f, 0f, PatrolStreetZ - 2.5f);
+
+    public static readonly Vector3 RoadblockSize = new(9f, 3f, 5f);
 
     /// <summary>The interceptor's speed on its patrol, metres a second.</summary>
     public const float PatrolSpeed = 9f;

@@ -22,7 +22,8 @@ namespace Stiltway.Scenes.Horse1;
 
 /// <summary>
 /// "Horse1", the pursuit at night: two cruisers chase the line's vehicle (<see cref="PoliceMover"/>) and an interceptor
-/// patrols the crossing at z = 100 (a walker that stops for good where it meets the player). Every ram costs 20 and shows
+/// drives in at the crossing at z = 100 to a roadblock in the left lane (a walker that stops for good there, or where it
+/// meets the player), where an officer gets out at each door. Every ram costs 20 and shows
 /// the safe zone (<see cref="DropPoLice"/>); an officer reaching the driver door is the arrest (<see cref="DropDriverScript"/>).
 /// The route's gates lead to the safe zone, which the last gate shows too, so a run the police never touch can still
 /// finish. Starter <see cref="startmission"/>.
@@ -34,6 +35,7 @@ public static class Horse1Scene
     public const string SafeZoneName = "SafeZone";
     public const string GateSensorName = "MissionCompleteObject";
     public const string InterceptorName = "Interceptor";
+    public const string RoadblockName = "Roadblock";
 
     public static readonly string[] CruiserNames = { "Cruiser 1", "Cruiser 2" };
 
@@ -84,7 +86,7 @@ public static class Horse1Scene
             officers.Add(PoliceCar(host, policeIcon, car, player, cash, i));
         }
 
-        SceneObject interceptor = Interceptor(host, police);
+        SceneObject interceptor = Interceptor(host, world, police, cash);
         officers.Add(PoliceCar(host, policeIcon, interceptor, player, cash, L.Cruisers.Length));
 
         SceneObject safe = SafeZone(host, world, rig, player);
@@ -231,8 +233,12 @@ public static class Horse1Scene
         return icon;
     }
 
-    /// <summary>The interceptor on its patrol loop; it stops for good where it meets the player.</summary>
-    private static SceneObject Interceptor(GameHost host, PoliceCarPrefab police)
+    /// <summary>
+    /// The interceptor drives in to its roadblock and stops there for good (at the stop mark, or earlier where it meets the
+    /// player). The roadblock's rule lets an officer out at each door of the parked car as its nose and tail arrive, and
+    /// sends them back in when the player's driver door passes.
+    /// </summary>
+    private static SceneObject Interceptor(GameHost host, MissionWorld world, PoliceCarPrefab police, Text cash)
     {
         SceneObject path = host.CreateObject("Patrol Path");
         for (int i = 0; i < L.Patrol.Length; i++)
@@ -240,12 +246,52 @@ public static class Horse1Scene
             path.CreateChild($"Patrol {i}", L.Patrol[i]);
         }
 
-        SceneObject car = police.Create(host, InterceptorName, L.Patrol[^1], 90f);
+        SceneObject car = police.Create(host, InterceptorName, L.Patrol[0], 90f);
         CharterScript walker = car.AddComponent<CharterScript>();
         walker.pathsGiven = path;
         walker.speed = L.PatrolSpeed;
         car.AddComponent<StopPoliceCar>();
+        End(car, DropPoLice.FrontName, police.HalfLength - 0.3f);
+        End(car, DropPoLice.BackName, -police.HalfLength + 0.3f);
+
+        // The doors' spots where the car will stand (it faces +x, its driver side to +z): the officers appear there as
+        // its nose and tail reach the roadblock, a moment before it halts.
+        float parkedX = L.RoadblockStop.X - (PoliceCarPrefab.Design.BodySize.Z * 0.5f) - PoliceCarPrefab.Design.BodyCentre.Z;
+        float doorZ = L.RoadblockStop.Z + (police.Width * 0.5f) + 0.6f;
+        SceneObject frontDoor = host.CreateObject("CarDoorFront", new Vector3(parkedX + 0.3f, 0f, doorZ));
+        SceneObject backDoor = host.CreateObject("CarDoorBack", new Vector3(parkedX - 1f, 0f, doorZ));
+        frontDoor.Transform.SetParent(path.Transform, worldPositionStays: true);
+        backDoor.Transform.SetParent(path.Transform, worldPositionStays: true);
+
+        SceneObject stop = world.Zone(StopPoliceCar.StopName, L.RoadblockStop + new Vector3(0.25f, 0f, 0f), new Vector3(0.5f, 1.6f, 1.2f), null);
+        stop.Transform.SetParent(path.Transform, worldPositionStays: true);
+
+        SceneObject block = world.Zone(RoadblockName, L.Roadblock, L.RoadblockSize, null);
+        var people = new PeopleKit();
+        DropPoLice rule = block.AddComponent<DropPoLice>();
+        rule.DropCivilian_1 = PersonPrefab.Create(host, people, "Roadblock Officer 1", null, L.Roadblock, 0f, 91, walkMoveSpeed: 0f);
+        rule.DropCivilian_2 = PersonPrefab.Create(host, people, "Roadblock Officer 2", null, L.Roadblock, 0f, 97, walkMoveSpeed: 0f);
+        rule.DropCivilian_1.SetActive(false);
+        rule.DropCivilian_2.SetActive(false);
+        (rule.CivilianPositon_1, rule.Civilianposition_2) = (rule.DropCivilian_1.Transform, rule.DropCivilian_2.Transform);
+        (rule.CarDoorFront, rule.CarDoorBack) = (frontDoor.Transform, backDoor.Transform);
+        rule.BusMoney = cash;
+
+        // The barrier on the west kerb is the roadblock's solid part: clipping it costs a ram too.
+        var stripe = new Material("Barrier Stripe", new Colour(0.95f, 0.3f, 0.15f)) { EmissionColour = new Colour(0.35f, 0.06f, 0.02f) };
+        Parts.Mesh(host, "Barrier", block.Transform, world.Kit.Box, stripe, new Vector3(-3.6f, 0.55f, 0f), scale: new Vector3(0.3f, 1.1f, 4.4f));
+        BoxCollider barrier = block.AddComponent<BoxCollider>();
+        barrier.Size = new Vector3(0.3f, 1.1f, 4.4f);
+        barrier.Centre = new Vector3(-3.6f, 0.55f, 0f);
         return car;
+    }
+
+    // A small trigger at one end of the interceptor, named as the roadblock's rule reads it.
+    private static void End(SceneObject car, string name, float z)
+    {
+        BoxCollider box = car.CreateChild(name, new Vector3(0f, 0.8f, z)).AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.2f, 0.8f, 0.4f);
+        box.IsTrigger = true;
     }
 
     /// <summary>The safe zone: hidden, tagged for the ram rule to show it, with the finish and its camera.</summary>

@@ -100,8 +100,35 @@ public class Horse1PlayTests
         play.Game.PressKey(Key.Up);
         play.Game.StepSeconds(3f);
         play.Game.ReleaseKey(Key.Up);
+        play.Game.Step();
         Assert.False(play.IsShown("failed"));
         Assert.DoesNotContain(play.Game.Lines, l => l == "SBB DF");
+        play.AssertNoFault();
+    }
+
+    [Fact]
+    public void The_interceptor_blocks_the_left_lane_with_an_officer_at_each_door_and_a_passing_driver_sends_them_back()
+    {
+        using var play = new MissionPlay(Horse1Scene.Name, 0);
+        play.Click("MissionStart");
+        Transform interceptor = play.Game.FindRequired(Horse1Scene.InterceptorName).Transform;
+        DropPoLice roadblock = play.Game.FindRequired(Horse1Scene.RoadblockName).GetComponent<DropPoLice>()!;
+        SceneObject first = roadblock.DropCivilian_1!;
+        SceneObject second = roadblock.DropCivilian_2!;
+        Assert.True(play.Game.StepUntil(() => first.ActiveSelf && second.ActiveSelf, 900), $"nobody got out; interceptor at {interceptor.Position}");
+        play.Game.StepSeconds(2f);
+        Vector3 parked = interceptor.Position;
+        Assert.InRange(parked.X, -6f, -1f);                                 // in the left lane, the right one free
+        play.Game.StepSeconds(2f);
+        Assert.Equal(parked, interceptor.Position);                          // stopped for good
+        Assert.InRange(Vector3.Distance(first.Transform.Position, interceptor.Position), 0.5f, 3f);
+
+        var at = play.Vehicle.Transform;
+        (Vector3, float)[] past = { (new Vector3(Horse1Layout.LaneX, 0f, 40f), 60f), (new Vector3(Horse1Layout.LaneX, 0f, 140f), 60f) };
+        Assert.True(play.Drive(past, () => at.Position.Z > 110f, 3000), $"vehicle at {at.Position}");
+        Assert.False(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+        Assert.False(play.IsShown("failed"));
         play.AssertNoFault();
     }
 
