@@ -7,6 +7,7 @@ using Stiltway.Scenes.City1;
 using Stiltway.Scenes.Finale;
 using Stiltway.Scenes.Fuel1;
 using Stiltway.Scenes.GamePlay;
+using Stiltway.Scenes.Heli1;
 using Stiltway.Scenes.Horse1;
 using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Parking1;
@@ -43,7 +44,7 @@ public static class BuildList
         (SceneNames.GamePlay, GamePlayScene.Build),
         (SceneNames.AnimationScene, Placeholder(SceneNames.AnimationScene, "ON THE WAY IN", "The drive to the enemy base.")),
         (SceneNames.Truck1, Truck1Scene.Build),
-        (SceneNames.Heli1, Placeholder(SceneNames.Heli1)),
+        (SceneNames.Heli1, Heli1Scene.Build),
         (SceneNames.Horse1, Horse1Scene.Build),
         (SceneNames.Harbour, Placeholder(SceneNames.Harbour)),
         (SceneNames.Finale, FinaleScene.Build),

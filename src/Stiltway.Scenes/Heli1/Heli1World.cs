@@ -1,0 +1,70 @@
+using System.Numerics;
+using Stiltway.Host.Frame;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Rendering;
+using Stiltway.Scenes.Assets;
+using Stiltway.Scenes.Mission;
+using Stiltway.Scenes.Prefabs;
+using L = Stiltway.Scenes.Heli1.Heli1Layout;
+
+namespace Stiltway.Scenes.Heli1;
+
+/// <summary>The avenue of "Heli1" with its lay-by, the helipad, the cross street and the hospital.</summary>
+public sealed class Heli1World
+{
+    private static readonly Material PadGrey = new("Helipad", new Colour(0.32f, 0.33f, 0.35f));
+    private static readonly Material PadYellow = new("Helipad Mark", new Colour(0.95f, 0.78f, 0.15f)) { EmissionColour = new Colour(0.25f, 0.2f, 0.02f) };
+    private static readonly Material HospitalWall = new("Hospital Wall", new Colour(0.88f, 0.9f, 0.92f));
+    private static readonly Material HospitalRed = new("Hospital Red", new Colour(0.85f, 0.1f, 0.1f)) { EmissionColour = new Colour(0.3f, 0f, 0f) };
+
+    private readonly GameHost host;
+    private readonly MissionWorld world;
+
+    public Heli1World(GameHost host, MissionWorld world)
+    {
+        this.host = host;
+        this.world = world;
+    }
+
+    public void Build()
+    {
+        world.Ground(2200f);
+        world.Road(new Vector3(0f, 0f, -30f), L.RoadEnd + 30f, L.RoadWidth);
+        var asphalt = new Material("Cross Street", Colour.White, world.Asphalt.MainTexture) { TextureScale = new Vector2(L.CrossHalfLength / 4f, 1f) };
+        Parts.Mesh(host, "Cross Street", null, MeshFactory.Plane(L.CrossHalfLength * 2f, 10f, name: "Cross Street"), asphalt, new Vector3(0f, 0.03f, L.CrossZ));
+        world.Street(0f, L.CrossZ - 30f, 34f, seed: 3);
+        world.Street(L.CrossZ + 30f, L.Finish.Z - 20f, 34f, seed: 9);
+        world.Block("Road End", new Vector3(0f, 0.6f, L.RoadEnd + 2f), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
+        world.Block("Start Barrier", new Vector3(0f, 0.6f, -24f), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
+        Helipad();
+        Hospital();
+    }
+
+    private void Helipad()
+    {
+        Vector3 at = L.Pad;
+        Parts.Mesh(host, "Helipad", null, world.Kit.Box, PadGrey, at + new Vector3(0f, 0.02f, 0f), scale: new Vector3(12f, 0.04f, 12f));
+        Parts.Mesh(host, "Pad Ring", null, world.Kit.Box, world.White, at + new Vector3(0f, 0.045f, 0f), Rotations.Euler(0f, 45f, 0f), new Vector3(8.4f, 0.01f, 8.4f));
+        Parts.Mesh(host, "Pad Centre", null, world.Kit.Box, PadGrey, at + new Vector3(0f, 0.05f, 0f), Rotations.Euler(0f, 45f, 0f), new Vector3(7.6f, 0.01f, 7.6f));
+        Parts.Mesh(host, "H Left", null, world.Kit.Box, PadYellow, at + new Vector3(-1.1f, 0.06f, 0f), scale: new Vector3(0.5f, 0.01f, 3.4f));
+        Parts.Mesh(host, "H Right", null, world.Kit.Box, PadYellow, at + new Vector3(1.1f, 0.06f, 0f), scale: new Vector3(0.5f, 0.01f, 3.4f));
+        Parts.Mesh(host, "H Bar", null, world.Kit.Box, PadYellow, at + new Vector3(0f, 0.06f, 0f), scale: new Vector3(2.2f, 0.01f, 0.5f));
+    }
+
+    private void Hospital()
+    {
+        var at = new Vector3(28f, 0f, L.Finish.Z + 6f);
+        world.Block("Hospital", at + new Vector3(0f, 7f, 0f), new Vector3(22f, 14f, 30f), HospitalWall);
+        world.Block("Hospital Wing", at + new Vector3(-4f, 4f, -22f), new Vector3(14f, 8f, 14f), HospitalWall);
+        Parts.Mesh(host, "Hospital Cross", null, world.Kit.Box, HospitalRed, at + new Vector3(-11.05f, 10.5f, 0f), scale: new Vector3(0.1f, 1.2f, 4f));
+        Parts.Mesh(host, "Hospital Cross", null, world.Kit.Box, HospitalRed, at + new Vector3(-11.05f, 10.5f, 0f), scale: new Vector3(0.1f, 4f, 1.2f));
+        SceneObject words = host.CreateObject("Hospital Sign", at + new Vector3(-11.2f, 6f, 0f));
+        words.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        WorldText text = words.AddComponent<WorldText>();
+        text.Text = "HOSPITAL";
+        text.FaceCamera = true;
+        text.Size = 1.4f;
+        text.Colour = HospitalRed.Colour;
+    }
+}
