@@ -7,9 +7,13 @@ using Stiltway.Host.Preferences;
 namespace PreferencesCrashWriter;
 
 /// <summary>Kills the writer at random moments, round after round on one store, and checks what survived.</summary>
-internal static class Campaign
+public static class Campaign
 {
-    public static int Run(int rounds, string? folder)
+    /// <summary>Runs the campaign with this executable as the writer.</summary>
+    public static int Run(int rounds, string? folder) => Run(rounds, folder, SelfAsWriter, Console.Out);
+
+    /// <param name="writer">A start for the writer process, to which the store path and first index are added.</param>
+    public static int Run(int rounds, string? folder, Func<ProcessStartInfo> writer, TextWriter output)
     {
         bool ownFolder = folder == null;
         folder ??= Path.Combine(Path.GetTempPath(), "stiltway-crash-campaign-" + Guid.NewGuid().ToString("N"));
@@ -21,14 +25,19 @@ internal static class Campaign
         long acknowledged = 0;
         int interrupted = 0;
         int failures = 0;
+        var lockedRounds = new int[3];
+        int highestAck = 0;
 
         for (int round = 1; round <= rounds; round++)
         {
-            // Every other round another process holds the file's lock for a while, so the writer also
-            // dies with writes held in memory and with a batch of them half way to the disk.
-            bool locking = round % 2 == 0;
-            int lastAck = RunAndKill(path, next, random.Next(1, 250), locking ? random.Next(20, 150) : 0);
+            // In two rounds of three another connection holds the file's lock from before the writer starts:
+            // released after a while (the writer then dies while committing a batch of held writes, or
+            // after), or held through the kill (it dies with writes held in memory, none acknowledged).
+            var lockKind = (LockKind)(round % 3);
+            lockedRounds[(int)lockKind]++;
+            int lastAck = RunAndKill(writer(), path, next, random.Next(1, 250), lockKind, random.Next(20, 150));
             acknowledged += Math.Max(0, lastAck - next + 1);
+            highestAck = Math.Max(highestAck, lastAck);
             var lines = new RecordingLogSink();
             using var store = new PreferencesStore(path, new GameLog(lines));
             var problems = new List<string>(lines.Lines);
@@ -51,7 +60,7 @@ internal static class Campaign
 
             interrupted += written > upTo ? 1 : 0;
             int last = store.GetInt("last", 0);
-            if (written > 0 && !(last >= upTo && last >= written - 1 && last <= written))
+            if (written > 0 && !(last >= highestAck && last >= written - 1 && last <= written))
             {
                 problems.Add($"last = {last}, expected {written - 1} to {written}");
             }
@@ -64,14 +73,14 @@ internal static class Campaign
             if (problems.Count > 0)
             {
                 failures++;
-                Console.WriteLine($"round {round}: " + string.Join("; ", problems));
+                output.WriteLine($"round {round}: " + string.Join("; ", problems));
             }
 
             next = written + 1;
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{rounds} kills, {acknowledged} acknowledged writes checked, {interrupted} kills between a commit and its acknowledgement, {rounds / 2} rounds with the lock held by another process, " +
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{rounds} kills, {acknowledged} acknowledged writes checked, {interrupted} kills between a commit and its acknowledgement, {lockedRounds[1]} rounds with the lock released before the kill, {lockedRounds[2]} held through it, " +
             $"{failures} rounds with a lost or torn write, {clock.Elapsed.TotalSeconds:0.0} s"));
         if (ownFolder)
         {
@@ -81,8 +90,8 @@ internal static class Campaign
         return failures == 0 ? 0 : 1;
     }
 
-    /// <summary>Takes the file's write lock now and gives it back after <paramref name="milliseconds"/>, on another thread.</summary>
-    private static Task HoldLock(string path, int milliseconds)
+    /// <summary>Takes the file's write lock now and gives it back once <paramref name="release"/> is set, on another thread.</summary>
+    private static Task HoldLock(string path, ManualResetEventSlim release)
     {
         var locker = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         locker.Open();
@@ -91,7 +100,7 @@ internal static class Campaign
         command.ExecuteNonQuery();
         return Task.Run(() =>
         {
-            Thread.Sleep(milliseconds);
+            release.Wait();
             command.CommandText = "COMMIT";
             command.ExecuteNonQuery();
             command.Dispose();
@@ -99,23 +108,28 @@ internal static class Campaign
         });
     }
 
-    /// <summary>
-    /// Starts the writer at <paramref name="first"/> while another connection holds the file's lock for
-    /// <paramref name="lockMs"/> (if any), kills it <paramref name="killAfterMs"/> after its first acknowledgement;
-    /// the last acknowledged index.
-    /// </summary>
-    private static int RunAndKill(string path, int first, int killAfterMs, int lockMs)
+    private static ProcessStartInfo SelfAsWriter()
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(Environment.ProcessPath!);
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
         {
             start.ArgumentList.Add(typeof(Campaign).Assembly.Location);
         }
 
+        return start;
+    }
+
+    private static int RunAndKill(ProcessStartInfo start, string path, int first, int killAfterMs, LockKind lockKind, int lockMs)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         start.ArgumentList.Add(path);
         start.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
+
         // Taken before the writer starts: a writer committing back to back leaves a poller no gap to get in.
-        Task released = lockMs > 0 && File.Exists(path) ? HoldLock(path, lockMs) : Task.CompletedTask;
+        var release = new ManualResetEventSlim(lockKind == LockKind.None || !File.Exists(path));
+        Task released = release.IsSet ? Task.CompletedTask : HoldLock(path, release);
         using Process writer = Process.Start(start)!;
         writer.ErrorDataReceived += (_, e) =>
         {
@@ -126,20 +140,39 @@ internal static class Campaign
             }
         };
         writer.BeginErrorReadLine();
-        string? line = writer.StandardOutput.ReadLine();
-        int lastAck = line == null ? first - 1 : int.Parse(line, CultureInfo.InvariantCulture);
+        int lastAck = 0;
+        var acknowledged = new ManualResetEventSlim();
         var reader = Task.Run(() =>
         {
             while (writer.StandardOutput.ReadLine() is string more)
             {
                 Volatile.Write(ref lastAck, int.Parse(more, CultureInfo.InvariantCulture));
+                acknowledged.Set();
             }
+
+            acknowledged.Set();
         });
+        if (lockKind == LockKind.ReleasedBeforeKill)
+        {
+            Thread.Sleep(lockMs);
+            release.Set();
+        }
+
+        // Held through the kill, a correct writer never acknowledges: wait a while for one that would.
+        acknowledged.Wait(lockKind == LockKind.HeldThroughKill ? TimeSpan.FromSeconds(1) : TimeSpan.FromSeconds(30));
         Thread.Sleep(killAfterMs);
         writer.Kill(entireProcessTree: true);
         reader.Wait();
         writer.WaitForExit();
+        release.Set();
         released.Wait();
         return lastAck;
+    }
+
+    private enum LockKind
+    {
+        None,
+        ReleasedBeforeKill,
+        HeldThroughKill,
     }
 }

@@ -65,6 +65,21 @@ public sealed class PreferencesCrashTests : IDisposable
         Assert.Equal(lastFinished + (nextWritten ? 2 : 1), store.Keys.Count);
     }
 
+    [Fact]
+    public void A_short_kill_campaign_with_and_without_another_process_holding_the_lock_loses_nothing()
+    {
+        var output = new StringWriter();
+        int failures = PreferencesCrashWriter.Campaign.Run(6, temp.Path, WriterStart, output);
+        Assert.True(failures == 0, output.ToString());
+    }
+
+    private static ProcessStartInfo WriterStart()
+    {
+        var start = new ProcessStartInfo(DotnetHost());
+        start.ArgumentList.Add(typeof(PreferencesCrashWriter.Program).Assembly.Location);
+        return start;
+    }
+
     private static Process StartWriter(string path)
     {
         // The writer's project is referenced by this one, so its build output sits beside the tests.
