@@ -99,18 +99,17 @@ internal sealed class VehicleSystem
         }
     }
 
-    /// <summary>Under a static surface that faces down, with no ground anywhere below: beneath the ground, not beneath a bridge.</summary>
+    /// <summary>Under the bottom face of a ground plane, with nothing at all below.</summary>
     private bool UnderGround(VehicleDrive drive, Vector3 p)
     {
         int layers = drive.GroundLayers;
         if (!physics.Raycast(p, Vector3.UnitY, out RaycastHit above, 5000f, layers, false, drive.Transform)
-            || above.Collider?.AttachedRigidbody is not null || above.Normal.Y > -0.1f)
+            || above.Collider is not GroundPlane || above.Normal.Y > -0.1f)
         {
             return false;
         }
 
-        return !physics.Raycast(p, -Vector3.UnitY, out RaycastHit below, 1000f, layers, false, drive.Transform)
-            || below.Collider?.AttachedRigidbody is not null;
+        return !physics.Raycast(p, -Vector3.UnitY, out _, 1000f, layers, false, drive.Transform);
     }
 
     private static bool AnyWheelGrounded(VehicleDrive drive)
