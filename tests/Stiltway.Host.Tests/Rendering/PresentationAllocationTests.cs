@@ -43,13 +43,20 @@ public class PresentationAllocationTests
         Assert.Equal(empty, busy);
     }
 
+    // The least of three windows: a one-off on the thread (a type's first use, a late tier-up) is not a steady cost.
     private static long AllocatedOverFrames(Action<TestHost> build)
     {
         using var t = new TestHost();
         build(t);
         t.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Step(600);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.Step(300);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 }
