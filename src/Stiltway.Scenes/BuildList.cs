@@ -33,7 +33,7 @@ public static class BuildList
         (SceneNames.ModeSelection, ModeSelectionScene.Build),
         (SceneNames.Garage, GarageScene.Build),
         (SceneNames.LevelSelection, LevelSelectionScene.Build),
-        (SceneNames.SpecialOps, SpecialMissionsScene.Build),
+        (SceneNames.SpecialOps, MissionsBoardScene.Build),
         (SceneNames.City1, City1Scene.Build),
         (SceneNames.City2, City2Scene.Build),
         (SceneNames.Fuel1, Fuel1Scene.Build),

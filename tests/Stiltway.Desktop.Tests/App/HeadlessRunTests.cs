@@ -27,9 +27,9 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Fifo)]
-    [InlineData(SpecialFiles.LinkToZero)]
-    [InlineData(SpecialFiles.Folder)]
+    [InlineData(UnusualFiles.Fifo)]
+    [InlineData(UnusualFiles.LinkToZero)]
+    [InlineData(UnusualFiles.Folder)]
     public void An_input_script_that_is_not_a_regular_file_is_refused_before_anything_starts(string kind)
     {
         if (!OperatingSystem.IsLinux())
@@ -38,7 +38,7 @@ public sealed class HeadlessRunTests : IDisposable
         }
 
         string scriptPath = Path.Combine(folder, "in.txt");
-        SpecialFiles.Make(kind, scriptPath);
+        UnusualFiles.Make(kind, scriptPath);
 
         using GameProcess game = GameProcess.Start(new[] { "--headless", "--frames", "5", "--input", scriptPath }, folder);
         int code = game.WaitForExit(TimeSpan.FromSeconds(30));

@@ -54,9 +54,9 @@ public class SettingsFileTests
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Fifo, "not a regular file")]
-    [InlineData(SpecialFiles.LinkToZero, "not a regular file")]
-    [InlineData(SpecialFiles.Folder, "not a regular file")]
+    [InlineData(UnusualFiles.Fifo, "not a regular file")]
+    [InlineData(UnusualFiles.LinkToZero, "not a regular file")]
+    [InlineData(UnusualFiles.Folder, "not a regular file")]
     public void Something_other_than_a_regular_file_in_its_place_is_not_read_and_gives_the_defaults_with_a_log_line(string kind, string expected)
     {
         if (!OperatingSystem.IsLinux())
@@ -69,10 +69,10 @@ public class SettingsFileTests
         try
         {
             string path = Path.Combine(folder, "settings.json");
-            SpecialFiles.Make(kind, path);
+            UnusualFiles.Make(kind, path);
             var recorder = new RecordingLogSink();
 
-            DesktopSettings settings = SpecialFiles.Within(() => SettingsFile.Load(path, new GameLog(recorder)));
+            DesktopSettings settings = UnusualFiles.Within(() => SettingsFile.Load(path, new GameLog(recorder)));
 
             Assert.Equal(DesktopSettings.Defaults, settings);
             Assert.Contains(expected, Assert.Single(recorder.Lines), StringComparison.Ordinal);

@@ -48,19 +48,19 @@ public class PackagedFileTests
         string target = Path.Combine(p.PackagedFolder, relativePath);
         bool made = kind switch
         {
-            "link to a file outside" => SpecialFiles.TryLink(target, Path.Combine(p.Root, "secret.txt"), folder: false),
-            "link to a folder outside" => SpecialFiles.TryLink(levels, p.Root, folder: true),
-            "link to a device" => File.Exists("/dev/zero") && SpecialFiles.TryLink(target, "/dev/zero", folder: false),
-            "named pipe" => Directory.CreateDirectory(levels) != null && SpecialFiles.TryMakeFifo(target),
+            "link to a file outside" => UnusualFiles.TryLink(target, Path.Combine(p.Root, "secret.txt"), folder: false),
+            "link to a folder outside" => UnusualFiles.TryLink(levels, p.Root, folder: true),
+            "link to a device" => File.Exists("/dev/zero") && UnusualFiles.TryLink(target, "/dev/zero", folder: false),
+            "named pipe" => Directory.CreateDirectory(levels) != null && UnusualFiles.TryMakeFifo(target),
             "folder" => Directory.CreateDirectory(levels) != null,
-            _ => p.WritePackaged("levels/4.txt", "stops") != null && SpecialFiles.TryLink(target, "4.txt", folder: false),
+            _ => p.WritePackaged("levels/4.txt", "stops") != null && UnusualFiles.TryLink(target, "4.txt", folder: false),
         };
         if (!made)
         {
             return; // no links or pipes on this system
         }
 
-        byte[]? data = SpecialFiles.WithinSeconds(3, kind == "named pipe" ? target : null, () => p.App.ReadPackagedFile(relativePath));
+        byte[]? data = UnusualFiles.WithinSeconds(3, kind == "named pipe" ? target : null, () => p.App.ReadPackagedFile(relativePath));
         if (reason == null)
         {
             Assert.Equal("stops", Encoding.UTF8.GetString(data!));

@@ -162,8 +162,8 @@ public class WebRequestTests : IClassFixture<CannedHttpServer>
         Directory.CreateDirectory(p.App.PersistentDataFolder);
         string file = Path.Combine(kind.StartsWith("packaged", StringComparison.Ordinal) ? p.PackagedFolder : p.PersistentFolder, "f.txt");
         bool made = kind == "named pipe in the persistent folder"
-            ? SpecialFiles.TryMakeFifo(file)
-            : SpecialFiles.TryLink(file, Path.Combine(p.Root, "secret.txt"), folder: false);
+            ? UnusualFiles.TryMakeFifo(file)
+            : UnusualFiles.TryLink(file, Path.Combine(p.Root, "secret.txt"), folder: false);
         if (!made)
         {
             return; // no links or pipes on this system

@@ -15,7 +15,7 @@ namespace Stiltway.Scenes.Menu;
 /// combat, model variant), four missions each. A mission whose scene is not in the build, or is a stand-in,
 /// stays locked as coming soon.
 /// </summary>
-public static class SpecialMissionsScene
+public static class MissionsBoardScene
 {
     public const string Name = SceneNames.SpecialOps;
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Stiltway.Desktop.Tests.App;
 
 /// <summary>Things that are not regular files, put where the game expects one.</summary>
-internal static class SpecialFiles
+internal static class UnusualFiles
 {
     public const string Fifo = "fifo";
     public const string LinkToZero = "link to /dev/zero";

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Stiltway.Host.Tests.Platform;
 
 /// <summary>Links and named pipes for the data-folder tests; false where this system cannot make them.</summary>
-internal static class SpecialFiles
+internal static class UnusualFiles
 {
     public static bool TryMakeFifo(string path)
     {
