@@ -22,8 +22,6 @@ namespace Stiltway.Scenes.Menu;
 /// </summary>
 public static class GarageWorld
 {
-    public const float StandDegreesPerSecond = 14f;
-
     /// <summary>The vehicles on the stand, by line index, and their paint for the swatch preview.</summary>
     public sealed record Displays(SceneObject[] Vehicles, VehiclePaint[] Paints);
 
@@ -36,9 +34,7 @@ public static class GarageWorld
 
         SceneObject stand = Parts.Mesh(host, "Stand", null, MeshFactory.Cylinder(4.4f, 0.3f, 40, "Stand"), new Material("Stand", new Colour(0.22f, 0.24f, 0.28f)), new Vector3(0f, 0.15f, 0f));
         Parts.Mesh(host, "StandRing", stand.Transform, MeshFactory.Cylinder(4.55f, 0.12f, 40, "Stand Ring"), new Material("Stand Ring", InterfaceKit.Accent) { EmissionColour = new Colour(0.5f, 0.34f, 0.05f) }, new Vector3(0f, -0.12f, 0f));
-        RotateMainMenu turn = stand.AddComponent<RotateMainMenu>();
-        turn.y = 1f;
-        turn.speed = StandDegreesPerSecond;
+        stand.AddComponent<RotateCam>();
 
         var vehicles = new SceneObject[PlayerVehicles.Count];
         var previews = new VehiclePaint[PlayerVehicles.Count];
