@@ -126,55 +126,12 @@ public static class Horse1Scene
             CityGround.Build(host, kit, grid);
             RoadMarkings.Build(host, kit, grid);
             CityBlocks.Build(host, kit, grid, b => (b.Column, b.Row) == (1, 1) ? BlockKind.Park : BlockKind.Buildings);
-            RouteLamps(host, kit, grid);
+            NightStreets.RouteLamps(host, kit, grid, L.TurnStreetZ, L.LampSpacing);
         });
 
-        NightFacades.Apply(root);
-        foreach (Light lamp in root.GetComponentsInChildren<Light>(includeInactive: true))
-        {
-            if (lamp.Type == LightType.Point)
-            {
-                lamp.Intensity = 1.7f;
-                lamp.Range = 14f;
-            }
-        }
-
-        LevelAtmosphere air = root.AddComponent<LevelAtmosphere>();
-        air.Sky = new Colour(0.02f, 0.035f, 0.08f);
-        air.Ambient = new Colour(0.1f, 0.12f, 0.2f);
-        air.FogDensity = 0.011f;
-        air.ViewDistance = 240f;
-        air.HeadlampIntensity = 1.6f;
-        air.HeadlampRange = 26f;
-        air.Vehicles = line.Vehicles.ToArray();
+        NightStreets.Apply(root, line.Vehicles.ToArray(), 0.011f, 240f);
         root.SetActive(true);
     }
-
-    // Both footpaths of the avenue up to the turn, then of the street to the safe zone, clear of the crossings.
-    private static void RouteLamps(GameHost host, CityKit kit, CityGrid grid)
-    {
-        float kerb = (grid.RoadWidth * 0.5f) + 0.7f;
-        float clear = (grid.RoadWidth * 0.5f) + grid.CornerRadius + 2f;
-        for (float z = grid.Min.Y + 10f; z < L.TurnStreetZ - clear; z += L.LampSpacing)
-        {
-            bool west = ((int)((z - grid.Min.Y) / L.LampSpacing) & 1) == 0;
-            if (!Near(z, grid.StreetZ, clear))
-            {
-                CityBlocks.LampPost(host, kit, new Vector3(west ? -kerb : kerb, grid.KerbHeight, z), new BlockSide(new Vector2(west ? 1f : -1f, 0f), 0f, 0f, true));
-            }
-        }
-
-        for (float x = clear; x < grid.Max.X - 5f; x += L.LampSpacing)
-        {
-            bool south = ((int)((x - clear) / L.LampSpacing) & 1) == 0;
-            if (!Near(x, grid.AvenueX, clear))
-            {
-                CityBlocks.LampPost(host, kit, new Vector3(x, grid.KerbHeight, south ? L.TurnStreetZ - kerb : L.TurnStreetZ + kerb), new BlockSide(new Vector2(0f, south ? 1f : -1f), 0f, 0f, true));
-            }
-        }
-    }
-
-    private static bool Near(float at, float[] roads, float clear) => roads.Any(road => MathF.Abs(at - road) < clear);
 
     private static Text CashDisplay(GameHost host, Transform hud)
     {
