@@ -23,23 +23,17 @@ public class AllocationTests
         h.Script.PressKey(Key.Right).TouchDown(new Vector2(10f, 300f));
         h.Step();
 
-        for (int warm = 0; warm < 2; warm++)
+        long allocated = SteadyAllocation.Of(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int frame = 1; frame <= 100; frame++)
             {
                 h.Script.TouchMove(new Vector2(10f + (frame % 50), 300f));
                 h.Step();
                 _ = h.Input.GetAxis(InputState.Horizontal) + h.Host.Interface.HitTest(new Vector2(30f, 20f))!.Name.Length;
             }
+        });
 
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (warm == 1)
-            {
-                Assert.Equal(0, allocated);
-            }
-        }
-
-        Assert.Equal(200, drags);
+        Assert.Equal(0, allocated);
+        Assert.Equal(400, drags);
     }
 }

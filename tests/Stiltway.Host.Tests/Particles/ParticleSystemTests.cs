@@ -173,13 +173,15 @@ public class ParticleSystemTests
         t.Step(1, Frame);
         system.Simulate(Frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = SteadyAllocation.Of(() =>
         {
-            system.Simulate(Frame);
-        }
+            for (int i = 0; i < 200; i++)
+            {
+                system.Simulate(Frame);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(system.ParticleCount > 100);
     }
 }

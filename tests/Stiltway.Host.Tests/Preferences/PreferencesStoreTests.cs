@@ -137,13 +137,15 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetString("name", "Ada");
 
         ReadEverything(store);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = SteadyAllocation.Of(() =>
         {
-            ReadEverything(store);
-        }
+            for (int i = 0; i < 1000; i++)
+            {
+                ReadEverything(store);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private static void ReadEverything(PreferencesStore store)

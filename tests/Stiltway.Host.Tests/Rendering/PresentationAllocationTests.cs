@@ -43,20 +43,11 @@ public class PresentationAllocationTests
         Assert.Equal(empty, busy);
     }
 
-    // The least of three windows: a one-off on the thread (a type's first use, a late tier-up) is not a steady cost.
     private static long AllocatedOverFrames(Action<TestHost> build)
     {
         using var t = new TestHost();
         build(t);
         t.Step(120);
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            t.Step(300);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        return least;
+        return SteadyAllocation.Of(() => t.Step(300), rounds: 3);
     }
 }

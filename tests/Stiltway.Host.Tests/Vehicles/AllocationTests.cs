@@ -27,16 +27,7 @@ public class VehicleAllocationTests
         }
 
         Seconds(t, 5f);
-        for (int round = 0; round < 2; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Steps(t, 100);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (round == 1)
-            {
-                Assert.Equal(0, allocated);
-            }
-        }
+        Assert.Equal(0, SteadyAllocation.Of(() => Steps(t, 100)));
 
         Assert.True(drives[0].Speed > 1f && drives[1].Speed > 1f);
     }
