@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stiltway.Game.Core;
+using Stiltway.Game.Vehicle;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
@@ -15,7 +16,8 @@ namespace Stiltway.Scenes.Car1;
 /// <summary>
 /// "Car1": the line's vehicle down a city street, through a strip of cones off to the right of the start
 /// (touch one and the run fails; narrower for the cars than for the bus), over a stunt hump (slow-motion
-/// side camera) to the finish zone. Starter <see cref="startmission"/>.
+/// side camera) to the speed trap: the parking area past the finish gantry, where <see cref="SpeedTest"/>
+/// on the vehicle wins 3 s after it enters. Starter <see cref="startmission"/>.
 /// </summary>
 public static class Car1Scene
 {
@@ -38,7 +40,7 @@ public static class Car1Scene
 
     public static readonly MissionBrief Brief = new(
         "FIRST ROUTE",
-        "Drive to the green finish zone. Steer into the narrow strip on the right and keep clear of its cones, then take the hump at speed.",
+        "Beat the speed trap: reach the green parking area past the finish. Steer into the narrow strip on the right and keep clear of its cones, then take the hump at speed.",
         "CITY BUS",
         "Route driven on time. What a jump over the hump!",
         "You touched a cone in the narrow strip. Keep between the cones.");
@@ -54,7 +56,7 @@ public static class Car1Scene
         MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) });
 
         LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, Start, 0f, frozen: true);
-        line.Sensor("MissionCompleteObject", _ => new Vector3(2f, 2f, 4f));
+        line.AddToEach<SpeedTest>((trap, _) => trap.MainCmeraa = rig.Camera, line.Sensor("MissionCompleteObject", _ => new Vector3(2f, 2f, 4f)));
         line.AddToEach<MissionFailed_QT19>((hurdles, _) =>
         {
             hurdles.controlls = rig.GameControls;
@@ -111,11 +113,17 @@ public static class Car1Scene
     private static void Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject vehicle)
     {
         world.Gantry("Finish Gantry", FinishZ + 6f, 9f, "FINISH");
-        SceneObject zone = world.Zone("FinishZone", new Vector3(0f, 0f, FinishZ), new Vector3(8f, 4f, 10f), world.GoalGlow);
+        SceneObject zone = world.Zone(SpeedTest.GoalName, new Vector3(0f, 0f, FinishZ), new Vector3(8f, 4f, 10f), world.GoalGlow);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Parts.Mesh(host, "Bay Line", zone.Transform, world.Kit.Box, world.White, new Vector3(side * 3.8f, 0.1f, 0f), scale: new Vector3(0.15f, 0.02f, 10f));
+        }
+
+        // The finish volume frames the stop from its fixed camera; the win itself is the speed trap's, so
+        // this one is given no hub and asks for no second result.
         MissionComplete_QT19 finish = zone.AddComponent<MissionComplete_QT19>();
         finish.car = vehicle.GetComponent<Rigidbody>();
         finish.Controlls = rig.GameControls;
-        finish.MainCamera = rig.Camera;
 
         SceneObject holder = host.CreateObject("FinishCamera", new Vector3(-2.5f, 7f, FinishZ - 20f));
         SceneObject point = host.CreateObject("FinishViewpoint", holder.Transform);

@@ -9,7 +9,7 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>"Car1" played through its controls with the taxi (line 0) and the bus: to the finish, into the cones, out of time, paused.</summary>
+/// <summary>"Car1" played through its controls with each line's vehicle: to the speed trap past the finish, into the cones, out of time, paused.</summary>
 [Collection(MissionPlays.Name)]
 public class Car1PlayTests
 {
@@ -51,7 +51,13 @@ public class Car1PlayTests
         Assert.InRange(at.Position.Z, Car1Scene.RampStart, Car1Scene.FinishZ);
         play.Game.StepUntil(() => play.TimeScale == 1f, 1200);
 
-        Assert.True(play.Drive(Route, () => play.IsShown("success"), 8000), $"no success; vehicle at {at.Position}");
+        // The speed trap decides: its 3 s after the parking area, not the finish volume's 5 s.
+        Assert.True(play.Drive(Route, () => play.Logged("SBB DS") || play.IsShown("FinishCamera"), 8000), $"never reached the parking area; vehicle at {at.Position}");
+        Assert.False(play.IsShown("success"));
+        play.Game.StepSeconds(2.7f);
+        Assert.False(play.IsShown("success"));
+        play.Game.StepSeconds(0.5f);
+        Assert.True(play.IsShown("success"), $"no success 3 s after the parking area; vehicle at {at.Position}");
         Assert.Equal(0f, play.TimeScale);
         Assert.True(play.Logged("SBB DS"));
         Assert.False(play.IsShown("GameControls"));
