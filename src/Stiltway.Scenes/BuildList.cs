@@ -3,12 +3,14 @@ using Stiltway.Host.Scenes;
 using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Car1;
 using Stiltway.Scenes.City2;
+using Stiltway.Scenes.CombatIntro;
 using Stiltway.Scenes.City1;
 using Stiltway.Scenes.Finale;
 using Stiltway.Scenes.Fuel1;
 using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Heli1;
 using Stiltway.Scenes.Horse1;
+using Stiltway.Scenes.Jet1;
 using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Parking1;
 using Stiltway.Scenes.Truck1;
@@ -37,12 +39,12 @@ public static class BuildList
         (SceneNames.City1, City1Scene.Build),
         (SceneNames.City2, City2Scene.Build),
         (SceneNames.Fuel1, Fuel1Scene.Build),
-        (SceneNames.Jet1, Placeholder(SceneNames.Jet1)),
+        (SceneNames.Jet1, Jet1Scene.Build),
         (SceneNames.Parking1, Parking1Scene.Build),
         (SceneNames.Car1, Car1Scene.Build),
         (SceneNames.Enemies1, Placeholder(SceneNames.Enemies1)),
         (SceneNames.GamePlay, GamePlayScene.Build),
-        (SceneNames.AnimationScene, Placeholder(SceneNames.AnimationScene, "ON THE WAY IN", "The drive to the enemy base.")),
+        (SceneNames.AnimationScene, CombatIntroScene.Build),
         (SceneNames.Truck1, Truck1Scene.Build),
         (SceneNames.Heli1, Heli1Scene.Build),
         (SceneNames.Horse1, Horse1Scene.Build),
@@ -67,12 +69,6 @@ public static class BuildList
         Placeholders.Add(scene);
         LevelEntry entry = CampaignLevels.Of(scene)!;
         return PlaceholderLevelScene.For(entry.Title, entry.Line);
-    }
-
-    private static Action<GameHost> Placeholder(string scene, string title, string line)
-    {
-        Placeholders.Add(scene);
-        return PlaceholderLevelScene.For(title, line);
     }
 
     private static Action<GameHost> PlaceholderMenu(string name) => PlaceholderLevelScene.For(name.ToUpperInvariant(), "This menu is on its way.");
