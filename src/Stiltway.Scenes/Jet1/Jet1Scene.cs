@@ -38,6 +38,9 @@ public static class Jet1Scene
     public const string BriefingName = "MissionText";
     public const float WeaponSpeed = 12000f;
 
+    /// <summary>A little more than the enemy jet's shape, so a shot that grazes it counts.</summary>
+    public static readonly Vector3 EnemyJetHitBox = new(11f, 4f, 11f);
+
     public static readonly MissionBrief Brief = new(
         "AIR DEFENCE",
         "Fly the jet over the enemy plain: tilt with the arrow keys to climb, dive and turn, hold Shift for throttle and X for nitro. Fire with C and Space. Destroy the three gun towers and the four enemy jets, and keep off the ground.",
@@ -198,6 +201,7 @@ public static class Jet1Scene
         var paint = new Material("Enemy Jet", new Colour(0.36f, 0.38f, 0.34f));
         var accent = new Material("Enemy Jet Markings", new Colour(0.75f, 0.15f, 0.1f));
         SceneObject jet = JetPrefab.Create(host, box, "Enemy Jet " + (index + 1), circuit[0], 0f, paint, accent);
+        jet.GetComponent<BoxCollider>()!.Size = EnemyJetHitBox;
         EnemyController enemy = Enemy(host, box, jet, new Vector3(0f, 4.5f, 0f), 7f, viewer, new Vector3(-14f, 6f, -18f));
         Gun(jet, player, round, cannon, 170f, 3.5f);
 
