@@ -166,8 +166,3 @@ internal sealed class ArenaScene : IDisposable
         extra?.Invoke(this, host);
     }
 }
-
-/// <summary>Stands in for the enemies' waypoint mover, which weapons find by its type name.</summary>
-internal sealed class MoveTowards : Stiltway.Host.Behaviours.Behaviour
-{
-}
