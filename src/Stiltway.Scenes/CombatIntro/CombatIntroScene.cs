@@ -63,8 +63,9 @@ public static class CombatIntroScene
         drive.Explosion = explosion;
         drive.maxGangesterRide = Riders(host, car);
 
-        SceneObject action = car.CreateChild(Intro.ActionCameraName, new Vector3(2.6f, 1.1f, 7f));
-        action.Transform.LocalRotation = Rotations.Euler(4f, 200f, 0f);
+        // Low at the rear quarter, looking past the jeep at the base it is heading for.
+        SceneObject action = car.CreateChild(Intro.ActionCameraName, new Vector3(-3.2f, 1.4f, -5.5f));
+        action.Transform.LookAt(car.Transform.Position + new Vector3(0.6f, 1.2f, 9f));
         Camera actionLens = action.AddComponent<Camera>();
         actionLens.FieldOfView = 50f;
         actionLens.Far = 900f;

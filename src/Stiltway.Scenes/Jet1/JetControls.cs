@@ -59,7 +59,7 @@ public sealed class JetControls
         warning.SceneObject.SetActive(false);
 
         Hold(host, t, "Throttle", "THROTTLE", new Vector2(-40f, 40f), new Colour(0.2f, 0.7f, 0.35f, 0.95f), control, nameof(PlayerControl.MoveUpPress), nameof(PlayerControl.MoveUpRelase));
-        Image nitro = Hold(host, t, "Nitro", "NITRO", new Vector2(-40f, 200f), new Colour(0.15f, 0.45f, 0.95f, 0.95f), control, nameof(PlayerControl.NitroPress), nameof(PlayerControl.NitroRelease));
+        Image nitro = Hold(host, t, "Nitro", "NITRO", new Vector2(-210f, 40f), new Colour(0.15f, 0.45f, 0.95f, 0.95f), control, nameof(PlayerControl.NitroPress), nameof(PlayerControl.NitroRelease));
         Text nitroText = InterfaceKit.Label(host, "NitroText", nitro.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 10f), new Vector2(120f, 26f), control.NitroValue.ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Colour.White, TextAlignment.MiddleCenter, bold: true);
 
         InterfaceKit.Button(host, "Fire", t, InterfaceKit.BottomLeft, new Vector2(40f, 40f), new Vector2(150f, 130f), "FIRE (C)", new Colour(0.95f, 0.75f, 0.15f), InterfaceKit.Ink, 22)
