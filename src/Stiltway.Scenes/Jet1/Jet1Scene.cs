@@ -83,19 +83,23 @@ public static class Jet1Scene
 
         Rigidbody round = ProjectilePrefab.EnemyRoundTemplate(host, box);
         AudioClip cannon = CombatSounds.Cannon();
+        var enemies = new List<EnemyController>();
         for (int i = 0; i < L.Towers.Length; i++)
         {
-            Tower(host, box, "Tower " + (i + 1), L.Towers[i], jet, round, cannon, rig.Camera.Transform);
+            enemies.Add(Tower(host, box, "Tower " + (i + 1), L.Towers[i], jet, round, cannon, rig.Camera.Transform));
         }
 
         for (int i = 0; i < L.Circuits.Length; i++)
         {
-            EnemyJet(host, box, i, jet, round, cannon, rig.Camera.Transform);
+            enemies.Add(EnemyJet(host, box, i, jet, round, cannon, rig.Camera.Transform));
         }
 
         SceneObject rules = host.CreateObject("CombatRules");
         rules.AddComponent<EnemyConnter>();
         rules.AddComponent<GameController>();
+        EnemiesLeft left = rules.AddComponent<EnemiesLeft>();
+        left.Enemies = enemies.ToArray();
+        left.Label = controls.EnemiesLeft;
         Briefing(host, controls.Briefing);
     }
 
@@ -188,14 +192,15 @@ public static class Jet1Scene
         return jet;
     }
 
-    private static void Tower(GameHost host, Mesh box, string name, Vector3 at, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer)
+    private static EnemyController Tower(GameHost host, Mesh box, string name, Vector3 at, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer)
     {
         SceneObject tower = TowerPrefab.Create(host, box, name, at);
-        Enemy(host, box, tower, new Vector3(0f, TowerPrefab.Height + 9f, 0f), 10f, viewer, new Vector3(-30f, TowerPrefab.Height + 14f, -40f));
+        EnemyController enemy = Enemy(host, box, tower, new Vector3(0f, TowerPrefab.Height + 9f, 0f), 10f, viewer, new Vector3(-30f, TowerPrefab.Height + 14f, -40f));
         Gun(tower, player, round, cannon, 260f, 2.5f);
+        return enemy;
     }
 
-    private static void EnemyJet(GameHost host, Mesh box, int index, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer)
+    private static EnemyController EnemyJet(GameHost host, Mesh box, int index, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer)
     {
         Vector3[] circuit = L.Circuit(index);
         var paint = new Material("Enemy Jet", new Colour(0.36f, 0.38f, 0.34f));
@@ -221,6 +226,7 @@ public static class Jet1Scene
         fall.Enemy = enemy;
         fall.Follower = follower;
         fall.Speed = L.Circuits[index].Speed;
+        return enemy;
     }
 
     // What every enemy carries: the tag the weapons and the win count look for, a kinematic body the shots strike,

@@ -17,8 +17,9 @@ namespace Stiltway.Scenes.Jet1;
 /// </summary>
 public sealed class JetControls
 {
-    private JetControls(SceneObject root, Image health, SceneObject warning, Text nitroText, Button nitroButton, Text briefing)
+    private JetControls(SceneObject root, Image health, SceneObject warning, Text nitroText, Button nitroButton, Text briefing, Text enemiesLeft)
     {
+        EnemiesLeft = enemiesLeft;
         Root = root;
         Health = health;
         Warning = warning;
@@ -39,6 +40,8 @@ public sealed class JetControls
 
     public Text Briefing { get; }
 
+    public Text EnemiesLeft { get; }
+
     public static JetControls Build(GameHost host, Transform hud, PlayerControl control, BulletFire weapon)
     {
         SceneObject root = host.CreateObject(Stiltway.Scenes.Mission.Dashboard.Name, hud);
@@ -50,6 +53,9 @@ public sealed class JetControls
         Image health = InterfaceKit.Panel(host, "JetHealth", back.Transform, InterfaceKit.BottomLeft, new Vector2(10f, 8f), new Vector2(280f, 14f), new Colour(0.3f, 0.9f, 0.4f), 4f);
         health.FillMethod = ImageFillMethod.Horizontal;
         health.FillAmount = 1f;
+
+        Image tally = InterfaceKit.Panel(host, "EnemiesBack", t, InterfaceKit.TopLeft, new Vector2(128f, -24f), new Vector2(250f, 44f), InterfaceKit.PanelColour, 12f);
+        Text enemiesLeft = InterfaceKit.Label(host, "EnemiesLeft", tally.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(240f, 36f), string.Empty, 20, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
 
         Text briefing = InterfaceKit.Label(host, "MissionText", t, InterfaceKit.TopCentre, new Vector2(0f, -120f), new Vector2(900f, 40f), string.Empty, 22, Colour.White, TextAlignment.MiddleCenter, bold: true);
         briefing.SceneObject.SetActive(false);
@@ -66,7 +72,7 @@ public sealed class JetControls
             .Bind(weapon, nameof(BulletFire.Fire1));
         InterfaceKit.Button(host, "Missile", t, InterfaceKit.BottomLeft, new Vector2(210f, 40f), new Vector2(170f, 130f), "MISSILE (SPACE)", new Colour(0.9f, 0.3f, 0.2f), Colour.White, 20)
             .Bind(weapon, nameof(BulletFire.Fire2));
-        return new JetControls(root, health, warning.SceneObject, nitroText, nitro.SceneObject.GetComponent<Button>() ?? nitro.SceneObject.AddComponent<Button>(), briefing);
+        return new JetControls(root, health, warning.SceneObject, nitroText, nitro.SceneObject.GetComponent<Button>() ?? nitro.SceneObject.AddComponent<Button>(), briefing, enemiesLeft);
     }
 
     private static Image Hold(GameHost host, Transform parent, string name, string caption, Vector2 at, Colour colour, PlayerControl control, string press, string release)

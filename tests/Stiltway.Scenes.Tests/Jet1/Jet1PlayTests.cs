@@ -5,7 +5,9 @@ using Stiltway.Game.Menus;
 using Stiltway.Game.Mission;
 using Stiltway.Host.Input;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Interface;
 using Stiltway.Scenes.Jet1;
+using Stiltway.Scenes.Prefabs.Combat;
 using Stiltway.Scenes.Tests.Mission;
 using L = Stiltway.Scenes.Jet1.Jet1Layout;
 
@@ -27,6 +29,8 @@ public class Jet1PlayTests
         var enemies = play.Host.FindAllWithTag("opponent").Select(e => e.GetComponent<EnemyController>()!).ToArray();
         Assert.Equal(7, enemies.Length);
         Assert.Equal(7, play.Host.FindObjectOfType<EnemyConnter>()!.CountEnemies());
+        play.Game.Step();
+        Assert.Equal("ENEMIES LEFT 7", play.Game.FindRequired("EnemiesLeft").GetComponent<Text>()!.Value);
 
         var pilot = new JetPilot(play.Game);
         SceneObject jet = play.Player(Jet1Scene.JetName);
@@ -35,9 +39,33 @@ public class Jet1PlayTests
         Assert.True(won, "neither result in the clock's time");
         Assert.True(play.IsShown("success"));
         Assert.All(enemies, e => Assert.True(e.isDead, e.Name + " still flies"));
+        Assert.Equal("ENEMIES LEFT 0", play.Host.FindObjectOfType<EnemiesLeft>()!.Label!.Value);
         Assert.Equal(cash + 700, play.Game.Preferences.GetInt(PrefKeys.Cash));
         Assert.Equal(7, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(line)!)); // build index 9 less 2
         Assert.Equal(Missions.ObjectiveFor(9), play.Host.FindObjectOfType<Missions>()!.missionTextMesh!.Value);
+        play.AssertNoFault();
+    }
+
+    [Fact]
+    public void A_missed_missile_burns_out_and_frees_the_weapon_for_the_next()
+    {
+        using var play = new MissionPlay(Jet1Scene.Name);
+        play.Click("MissionStart");
+        play.Game.StepSeconds(1.5f);
+        play.Game.TapKey(Key.Space);
+        play.Game.Step();
+        Assert.Single(Missiles(play));
+        Assert.False(DestroyController.canPlayerAttack);
+
+        play.Game.StepSeconds(ProjectilePrefab.PlayerShotSeconds - 0.3f);
+        Assert.Single(Missiles(play)); // still flying over the empty plain
+        play.Game.StepSeconds(0.5f);
+        Assert.Empty(Missiles(play));
+        Assert.True(DestroyController.canPlayerAttack);
+
+        play.Game.TapKey(Key.Space);
+        play.Game.Step();
+        Assert.Single(Missiles(play));
         play.AssertNoFault();
     }
 
@@ -56,6 +84,9 @@ public class Jet1PlayTests
         Assert.Equal(0, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(0)!, 0));
         play.AssertNoFault();
     }
+
+    private static SceneObject[] Missiles(MissionPlay play) =>
+        play.Host.FindAllWithTag(ProjectilePrefab.MissileTag).Where(o => o.Name == "MissileShot").ToArray();
 
     [Theory]
     [InlineData(Key.Space)]

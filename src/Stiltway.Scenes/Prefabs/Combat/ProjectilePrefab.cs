@@ -12,11 +12,14 @@ namespace Stiltway.Scenes.Prefabs.Combat;
 /// <summary>
 /// Projectile templates, inactive: the player's bullet and missile (with <see cref="DestroyController"/> and a
 /// disabled camera as first child, for the kill shot) and the enemy turrets' round. All fly straight, without gravity.
+/// The player's shots burn out after <see cref="PlayerShotSeconds"/>: one shot flies at a time, so a miss holds the
+/// weapon only that long.
 /// </summary>
 public static class ProjectilePrefab
 {
     public const string BulletTag = "Bullet";
     public const string MissileTag = "Missile";
+    public const float PlayerShotSeconds = 2.5f;
 
     private static readonly Material Tracer = new("Tracer", new Colour(1f, 0.9f, 0.4f)) { EmissionColour = new Colour(1f, 0.8f, 0.3f) };
     private static readonly Material Casing = new("Missile Casing", new Colour(0.85f, 0.86f, 0.88f));
@@ -27,7 +30,7 @@ public static class ProjectilePrefab
     {
         SceneObject shot = Template(host, "BulletShot", BulletTag, 0.35f, out Rigidbody body);
         Parts.Mesh(host, "Tracer", shot.Transform, box, Tracer, Vector3.Zero, scale: new Vector3(0.18f, 0.18f, 1.6f));
-        shot.AddComponent<DestroyController>().Expolision = impact;
+        PlayerShot(shot, impact);
         return body;
     }
 
@@ -37,7 +40,7 @@ public static class ProjectilePrefab
         Parts.Mesh(host, "Body", shot.Transform, box, Casing, Vector3.Zero, scale: new Vector3(0.32f, 0.32f, 2.2f));
         Parts.Mesh(host, "Fins", shot.Transform, box, Casing, new Vector3(0f, 0f, -0.9f), scale: new Vector3(0.9f, 0.06f, 0.3f));
         Parts.Mesh(host, "Flame", shot.Transform, box, Exhaust, new Vector3(0f, 0f, -1.3f), scale: new Vector3(0.22f, 0.22f, 0.5f));
-        shot.AddComponent<DestroyController>().Expolision = impact;
+        PlayerShot(shot, impact);
         return body;
     }
 
@@ -45,8 +48,16 @@ public static class ProjectilePrefab
     {
         SceneObject shot = Template(host, "EnemyShot", BulletTag, 0.4f, out Rigidbody body);
         Parts.Mesh(host, "Tracer", shot.Transform, box, EnemyTracer, Vector3.Zero, scale: new Vector3(0.3f, 0.3f, 2f));
-        shot.AddComponent<EnemyRound>();
+        shot.AddComponent<ShotRange>();
         return body;
+    }
+
+    private static void PlayerShot(SceneObject shot, SceneObject impact)
+    {
+        shot.AddComponent<DestroyController>().Expolision = impact;
+        ShotRange range = shot.AddComponent<ShotRange>();
+        range.LifeSeconds = PlayerShotSeconds;
+        range.EndsOnContact = false;
     }
 
     private static SceneObject Template(GameHost host, string name, string tag, float radius, out Rigidbody body)
