@@ -83,15 +83,16 @@ public static class Jet1Scene
 
         Rigidbody round = ProjectilePrefab.EnemyRoundTemplate(host, box);
         AudioClip cannon = CombatSounds.Cannon();
+        Image enemyIcon = EnemyMap(host, rig);
         var enemies = new List<EnemyController>();
         for (int i = 0; i < L.Towers.Length; i++)
         {
-            enemies.Add(Tower(host, box, "Tower " + (i + 1), L.Towers[i], jet, round, cannon, rig.Camera.Transform));
+            enemies.Add(Tower(host, box, "Tower " + (i + 1), L.Towers[i], jet, round, cannon, rig.Camera.Transform, enemyIcon));
         }
 
         for (int i = 0; i < L.Circuits.Length; i++)
         {
-            enemies.Add(EnemyJet(host, box, i, jet, round, cannon, rig.Camera.Transform));
+            enemies.Add(EnemyJet(host, box, i, jet, round, cannon, rig.Camera.Transform, enemyIcon));
         }
 
         SceneObject rules = host.CreateObject("CombatRules");
@@ -192,22 +193,22 @@ public static class Jet1Scene
         return jet;
     }
 
-    private static EnemyController Tower(GameHost host, Mesh box, string name, Vector3 at, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer)
+    private static EnemyController Tower(GameHost host, Mesh box, string name, Vector3 at, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer, Image mapIcon)
     {
         SceneObject tower = TowerPrefab.Create(host, box, name, at);
-        EnemyController enemy = Enemy(host, box, tower, new Vector3(0f, TowerPrefab.Height + 9f, 0f), 10f, viewer, new Vector3(-30f, TowerPrefab.Height + 14f, -40f));
+        EnemyController enemy = Enemy(host, box, tower, new Vector3(0f, TowerPrefab.Height + 9f, 0f), 10f, viewer, new Vector3(-30f, TowerPrefab.Height + 14f, -40f), mapIcon);
         Gun(tower, player, round, cannon, 260f, 2.5f);
         return enemy;
     }
 
-    private static EnemyController EnemyJet(GameHost host, Mesh box, int index, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer)
+    private static EnemyController EnemyJet(GameHost host, Mesh box, int index, SceneObject player, Rigidbody round, AudioClip cannon, Transform viewer, Image mapIcon)
     {
         Vector3[] circuit = L.Circuit(index);
         var paint = new Material("Enemy Jet", new Colour(0.36f, 0.38f, 0.34f));
         var accent = new Material("Enemy Jet Markings", new Colour(0.75f, 0.15f, 0.1f));
         SceneObject jet = JetPrefab.Create(host, box, "Enemy Jet " + (index + 1), circuit[0], 0f, paint, accent);
         jet.GetComponent<BoxCollider>()!.Size = EnemyJetHitBox;
-        EnemyController enemy = Enemy(host, box, jet, new Vector3(0f, 4.5f, 0f), 7f, viewer, new Vector3(-14f, 6f, -18f));
+        EnemyController enemy = Enemy(host, box, jet, new Vector3(0f, 4.5f, 0f), 7f, viewer, new Vector3(-14f, 6f, -18f), mapIcon);
         Gun(jet, player, round, cannon, 170f, 3.5f);
 
         SceneObject path = host.CreateObject(jet.Name + " Circuit");
@@ -231,7 +232,7 @@ public static class Jet1Scene
 
     // What every enemy carries: the tag the weapons and the win count look for, a kinematic body the shots strike,
     // the health bar, the kill camera and the explosion's sound.
-    private static EnemyController Enemy(GameHost host, Mesh box, SceneObject enemy, Vector3 barAt, float barWidth, Transform viewer, Vector3 cameraAt)
+    private static EnemyController Enemy(GameHost host, Mesh box, SceneObject enemy, Vector3 barAt, float barWidth, Transform viewer, Vector3 cameraAt, Image mapIcon)
     {
         enemy.Tag = "opponent";
         Rigidbody body = enemy.AddComponent<Rigidbody>();
@@ -247,7 +248,8 @@ public static class Jet1Scene
         lens.Far = 2200f;
         lens.ClearColour = new Colour(0.46f, 0.66f, 0.92f);
         enemy.AddComponent<AudioSource>();
-        enemy.AddComponent<DeathBoom>().Enemy = controller;
+        enemy.AddComponent<EnemyDown>().Enemy = controller;
+        enemy.AddComponent<MakeMapobject>().image = mapIcon;
         return controller;
     }
 
@@ -264,6 +266,24 @@ public static class Jet1Scene
         shooting.EnemyFirePoint = swivel.SceneObject;
         shooting.bulletPrefab = round;
         shooting.FireAudio = cannon;
+    }
+
+    // The mini-map reads the whole fight from above: deep enough to see the ground, wide enough for the circuits,
+    // and a red icon for each enemy (pinned to the rim when it is off the map, so it shows the way).
+    private static Image EnemyMap(GameHost host, MissionRig rig)
+    {
+        Camera? map = rig.MapIcon.Transform.Parent?.SceneObject.GetComponent<MiniMapController>()?.mapcamera;
+        if (map is not null)
+        {
+            map.Far = L.Ceiling + 200f;
+            map.OrthographicSize = 300f;
+        }
+
+        SceneObject copy = host.Copy(rig.MapIcon.SceneObject, rig.MapIcon.Transform.Parent);
+        copy.Name = rig.MapIcon.Name + " Enemy";
+        Image icon = copy.GetComponent<Image>()!;
+        icon.Color = new Colour(0.95f, 0.2f, 0.15f);
+        return icon;
     }
 
     private static void Briefing(GameHost host, Text label)

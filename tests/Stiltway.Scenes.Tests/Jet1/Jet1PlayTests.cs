@@ -31,6 +31,7 @@ public class Jet1PlayTests
         Assert.Equal(7, play.Host.FindObjectOfType<EnemyConnter>()!.CountEnemies());
         play.Game.Step();
         Assert.Equal("ENEMIES LEFT 7", play.Game.FindRequired("EnemiesLeft").GetComponent<Text>()!.Value);
+        Assert.Equal(7, MapIcons());
 
         var pilot = new JetPilot(play.Game);
         SceneObject jet = play.Player(Jet1Scene.JetName);
@@ -40,6 +41,7 @@ public class Jet1PlayTests
         Assert.True(play.IsShown("success"));
         Assert.All(enemies, e => Assert.True(e.isDead, e.Name + " still flies"));
         Assert.Equal("ENEMIES LEFT 0", play.Host.FindObjectOfType<EnemiesLeft>()!.Label!.Value);
+        Assert.Equal(0, MapIcons()); // the wrecks are off the map
         Assert.Equal(cash + 700, play.Game.Preferences.GetInt(PrefKeys.Cash));
         Assert.Equal(7, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(line)!)); // build index 9 less 2
         Assert.Equal(Missions.ObjectiveFor(9), play.Host.FindObjectOfType<Missions>()!.missionTextMesh!.Value);
@@ -84,6 +86,8 @@ public class Jet1PlayTests
         Assert.Equal(0, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(0)!, 0));
         play.AssertNoFault();
     }
+
+    private static int MapIcons() => MiniMapController.mapObjects.Count(r => r.owner);
 
     private static SceneObject[] Missiles(MissionPlay play) =>
         play.Host.FindAllWithTag(ProjectilePrefab.MissileTag).Where(o => o.Name == "MissileShot").ToArray();
