@@ -47,6 +47,7 @@ public sealed class HeadlessGame : IDisposable
             Platform = platform,
             PersistentDataFolder = tempFolder,
             Offline = true,
+            RepeatablePhysics = true,
         });
         registerScenes?.Invoke(Host.Scenes);
     }

@@ -233,6 +233,12 @@ public sealed class PhysicsWorld : IPhysicsStepper
             bodies[i].PreStep(fixedDeltaTime);
         }
 
+        SolveMode mode = host.RepeatablePhysics ? SolveMode.Deterministic : SolveMode.Regular;
+        if (World.SolveMode != mode)
+        {
+            World.SolveMode = mode;
+        }
+
         World.Step(fixedDeltaTime, false);
 
         for (int i = 0; i < bodies.Count; i++)

@@ -15,7 +15,7 @@ public class RepeatTests
     [InlineData("GamePlay", 7)]
     [InlineData("GamePlay", 8)]
     [InlineData("City2", 9)]
-    [InlineData("Finale", 10, Skip = "Open fault: on a loaded machine the Finale's second run has been seen to differ")]
+    [InlineData("Finale", 10)]
     public void The_same_script_twice_in_one_process_moves_the_player_the_same_on_every_frame(string scene, int seed)
     {
         string script = RandomInput.Script(seed, 6000, escape: false);
