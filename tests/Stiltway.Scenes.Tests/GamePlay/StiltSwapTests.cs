@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stiltway.Game.Vehicle;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
 using Stiltway.Scenes.GamePlay;
 using Stiltway.Scenes.Prefabs.Vehicles;
 
@@ -65,6 +66,26 @@ public class StiltSwapTests
         Assert.Equal(seatedBody + (standing ? Vector3.Zero : new Vector3(0f, BusStilts.BodyRise, 0f)), body.LocalPosition, new Near(0.05f));
         Assert.Equal(!standing, t.Game.Find(GamePlayScene.SitDownButtonName) is { ActiveInHierarchy: true });
         Assert.DoesNotContain(t.Game.Lines, l => l.Contains("below the ground", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_bus_swapped_in_nose_to_a_street_tree_stands_clear_of_it_and_stays_on_the_ground()
+    {
+        // The tree at (6.7, -30) on the kerb; a shorter vehicle stands with its nose a metre short of it.
+        using var t = new GamePlayGame(2);
+        t.Place(new Vector3(6.7f, 0.35f, -33.5f), 0f);
+        t.Game.Click(GamePlayScene.NextVehicleButtonName);
+        Assert.Equal(PlayerVehicles.Names[PlayerVehicles.BusIndex], t.Driven.Name);
+        t.Game.Step(200);
+
+        Assert.DoesNotContain(t.Game.Lines, l => l.Contains("below the ground", StringComparison.Ordinal));
+        Assert.InRange(t.Body.Position.Y, -0.2f, 0.6f);
+        Assert.InRange(t.Body.Position.X, 6.2f, 7.2f); // moved along its heading only
+        SceneObject box = t.Driven.SceneObject.FindChild(VehicleRig.BodyColliderName)!;
+        var inside = new List<Collider>();
+        BoxCollider body = box.GetComponent<BoxCollider>()!;
+        t.Game.Host.PhysicsWorld.OverlapBox(box.Transform.TransformPoint(body.Centre), body.Size * 0.45f, box.Transform.Rotation, inside, ignore: t.Driven.Transform);
+        Assert.DoesNotContain(inside, c => c.SceneObject.Name == "Street Tree");
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
