@@ -47,7 +47,6 @@ public sealed class HeadlessGame : IDisposable
             Platform = platform,
             PersistentDataFolder = tempFolder,
             Offline = true,
-            RepeatablePhysics = true,
         });
         registerScenes?.Invoke(Host.Scenes);
     }
