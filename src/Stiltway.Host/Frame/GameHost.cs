@@ -98,7 +98,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Solve contacts in an order fixed by creation, not by where the physics library's sets happen to put them (which
-    /// follows object hash codes and differs from process to process). Costs nearly half again the frame time in a busy
+    /// follows object hash codes and differs from process to process). Can cost up to half again the frame time in a busy
     /// scene; worth it only when the frames are of a fixed length, since a measured clock never repeats anyway.
     /// </summary>
     public bool RepeatablePhysics { get; set; }
