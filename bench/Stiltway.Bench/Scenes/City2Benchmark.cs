@@ -12,12 +12,17 @@ namespace Stiltway.Bench.Scenes;
 /// <summary>
 /// One headless frame of "City2" at its build index with 100 traffic cars and 50 pedestrians, the mission started (the
 /// taxi driving nowhere), physics, hooks and the null presenter included. The clock is held back so it never runs out.
+/// <see cref="Repeatable"/> picks the physics' fixed contact order (a run with a fixed frame time) or its faster default
+/// (play under a measured clock).
 /// </summary>
 [MemoryDiagnoser]
 public class City2Benchmark
 {
     public const int TrafficCars = 100;
     public const int Walkers = 50;
+
+    [Params(false, true)]
+    public bool Repeatable { get; set; }
 
     private HeadlessGame? game;
     private TimeController? clock;
@@ -36,6 +41,7 @@ public class City2Benchmark
         {
             FrameTime = 1f / 60f,
         };
+        game.Host.RepeatablePhysics = Repeatable;
         game.LoadScene(SceneNames.City2);
         game.Step(2);
         game.Click("MissionStart");

@@ -71,6 +71,7 @@ public static class DesktopApp
             Shell = shell,
             Platform = options.Platform,
             Offline = options.Offline,
+            RepeatablePhysics = options.FrameTime is not null,
             ScreenWidth = settings.ResolutionWidth,
             ScreenHeight = settings.ResolutionHeight,
         });

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
@@ -8,7 +9,8 @@ namespace Stiltway.Game.Vehicle;
 /// <summary>
 /// Stands the bus up on its stilts and sits it down again: fixed, timed choreographies that switch the
 /// body and wheel movers on and off. Neither button is shown during a transition, so one cannot be
-/// interrupted from the dashboard.
+/// interrupted from the dashboard. The bus going inactive mid-move (another vehicle swapped in) would end the
+/// timetables half done, with movers left on; the move is finished at once instead.
 /// </summary>
 public class ElevatorScript : Behaviour
 {
@@ -44,8 +46,20 @@ public class ElevatorScript : Behaviour
     /// <summary>The sit-down button (action <see cref="sitDown"/>).</summary>
     public SceneObject? SitDown;
 
+    // The body and the ten wheel parts, and where each sits while seated: a move cut short ends on these.
+    [NotCopied]
+    private SceneObject?[] parts = Array.Empty<SceneObject?>();
+
+    [NotCopied]
+    private Vector3[] seatedAt = Array.Empty<Vector3>();
+
+    // +1 while standing up, -1 while sitting down, until the other button shows.
+    [NotCopied]
+    private int move;
+
     public void bodyUp()
     {
+        move = 1;
         ShowCylinders(true);
         MoverSwitch.Set<LerpTwo>(LerpScript, true);
         StartSequence(StopStandUpWheels());
@@ -55,6 +69,7 @@ public class ElevatorScript : Behaviour
 
     public void sitDown()
     {
+        move = -1;
         MoverSwitch.Set<SitDownLerp>(LerpScript, true);
         StartSequence(StopSinking());
         StartSequence(StopSitDownWheels());
@@ -71,6 +86,61 @@ public class ElevatorScript : Behaviour
         SetRightSide<SitDownRightTyres>(false);
         SetLeftSide<LeftTyreScript>(false);
         SetLeftSide<SitDownleftTyres>(false);
+        parts = new[] { LerpScript, RightTyres, Right_Front, Right_Rear, WheelFR, WheelRR, LeftTyre, Left_Front, Left_Rear, WheelFL, WheelRL };
+        seatedAt = new Vector3[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            seatedAt[i] = parts[i]?.Transform.LocalPosition ?? Vector3.Zero;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Only the object going inactive ends the timetables; a disabled elevator's go on.
+        if (move != 0 && !SceneObject.ActiveInHierarchy)
+        {
+            FinishMove();
+        }
+    }
+
+    private void FinishMove()
+    {
+        bool up = move > 0;
+        move = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i] is { } part)
+            {
+                part.Transform.LocalPosition = seatedAt[i];
+            }
+        }
+
+        if (up)
+        {
+            LerpScript?.GetComponent<LerpTwo>()?.Travel(BodyTravel.Seconds);
+            float wheels = WheelsStop.Seconds - BodyTravel.Seconds;
+            TravelSide<RightTyreScript>(wheels, RightTyres, Right_Front, Right_Rear, WheelFR, WheelRR);
+            TravelSide<LeftTyreScript>(wheels, LeftTyre, Left_Front, Left_Rear, WheelFL, WheelRL);
+        }
+
+        MoverSwitch.Set<LerpTwo>(LerpScript, false);
+        MoverSwitch.Set<SitDownLerp>(LerpScript, false);
+        SetRightSide<RightTyreScript>(false);
+        SetRightSide<SitDownRightTyres>(false);
+        SetLeftSide<LeftTyreScript>(false);
+        SetLeftSide<SitDownleftTyres>(false);
+        ShowCylinders(up);
+        StandUp?.SetActive(!up);
+        SitDown?.SetActive(up);
+    }
+
+    private static void TravelSide<T>(float seconds, params SceneObject?[] side)
+        where T : LocalAxisMover
+    {
+        foreach (SceneObject? part in side)
+        {
+            part?.GetComponent<T>()?.Travel(seconds);
+        }
     }
 
     private IEnumerator StopRising()
@@ -80,6 +150,7 @@ public class ElevatorScript : Behaviour
         SetRightSide<RightTyreScript>(true);
         SetLeftSide<LeftTyreScript>(true);
         yield return ButtonDelay;
+        move = 0;
         SitDown?.SetActive(true);
     }
 
@@ -111,6 +182,7 @@ public class ElevatorScript : Behaviour
     {
         yield return BodyTravel;
         yield return ButtonDelay;
+        move = 0;
         StandUp?.SetActive(true);
     }
 

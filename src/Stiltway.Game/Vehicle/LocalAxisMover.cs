@@ -16,5 +16,8 @@ public abstract class LocalAxisMover : Behaviour
     /// <summary>The object's own axis this mover moves along.</summary>
     protected abstract Vector3 LocalAxis { get; }
 
-    protected override void OnFrame() => Transform.Translate(LocalAxis * (speed * Time.DeltaTime), Space.Self);
+    /// <summary>Moves the object as this mover would in <paramref name="seconds"/> of running.</summary>
+    public void Travel(float seconds) => Transform.Translate(LocalAxis * (speed * seconds), Space.Self);
+
+    protected override void OnFrame() => Travel(Time.DeltaTime);
 }

@@ -43,6 +43,7 @@ public sealed class GameHost : IDisposable
         ownsPreferences = options.Preferences is null;
         Preferences = options.Preferences ?? PreferencesStore.InMemory();
         Presenter = options.Presenter ?? new NullPresenter();
+        RepeatablePhysics = options.RepeatablePhysics;
         Input = new InputState(options.InputSource, Log);
         Interface = new InterfaceSystem(this, options.ScreenWidth, options.ScreenHeight);
         App = new AppServices(this, options);
@@ -94,6 +95,13 @@ public sealed class GameHost : IDisposable
     public SequenceRunner Sequences { get; }
 
     public IFramePresenter Presenter { get; set; }
+
+    /// <summary>
+    /// Solve contacts in an order fixed by creation, not by where the physics library's sets happen to put them (which
+    /// follows object hash codes and differs from process to process). Can cost up to half again the frame time in a busy
+    /// scene; worth it only when the frames are of a fixed length, since a measured clock never repeats anyway.
+    /// </summary>
+    public bool RepeatablePhysics { get; set; }
 
     /// <summary>The physics world; null until a scene uses physics.</summary>
     public IPhysicsStepper? Physics { get; set; }

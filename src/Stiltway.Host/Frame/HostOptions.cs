@@ -31,6 +31,12 @@ public sealed class HostOptions
     /// <summary>Start offline: not reachable, and web requests to http(s) fail at once.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>
+    /// Solve physics contacts in a fixed order (see <see cref="GameHost.RepeatablePhysics"/>): for runs whose frames all
+    /// take the same time, which can then repeat.
+    /// </summary>
+    public bool RepeatablePhysics { get; init; }
+
     /// <summary>Screen size in pixels the interface lays out for.</summary>
     public int ScreenWidth { get; init; } = 1280;
 

@@ -121,15 +121,40 @@ internal sealed class PhysicsQueries
             return;
         }
 
-        physics.Flush();
         SetFilter(layerMask, triggers, null, null, -1);
-        var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), centre, Quaternion.Identity, new Vector3(radius), results);
+    }
+
+    /// <summary>Colliders touching or inside a box of <paramref name="halfExtents"/> turned by <paramref name="rotation"/>; none under <paramref name="ignore"/>.</summary>
+    public void OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int layerMask, bool triggers, Transform? ignore)
+    {
+        results.Clear();
+        if (!IsFinite(centre) || !IsFinite(halfExtents) || !(halfExtents.X >= 0f && halfExtents.Y >= 0f && halfExtents.Z >= 0f))
+        {
+            return;
+        }
+
+        SetFilter(layerMask, triggers, ignore, null, -1);
+        Vector3 h = Vector3.Max(halfExtents, new Vector3(1e-5f));
+        Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(rotation);
+        var reach = new Vector3(
+            (MathF.Abs(turn.M11) * h.X) + (MathF.Abs(turn.M21) * h.Y) + (MathF.Abs(turn.M31) * h.Z),
+            (MathF.Abs(turn.M12) * h.X) + (MathF.Abs(turn.M22) * h.Y) + (MathF.Abs(turn.M32) * h.Z),
+            (MathF.Abs(turn.M13) * h.X) + (MathF.Abs(turn.M23) * h.Y) + (MathF.Abs(turn.M33) * h.Z));
+        Overlap(SupportPrimitives.CreateBox(h), centre, rotation, reach, results);
+    }
+
+    // The exact test of every accepted shape whose bounds meet the query's; the filter must be set.
+    private void Overlap<T>(T query, Vector3 centre, Quaternion rotation, Vector3 reach, List<Collider> results)
+        where T : ISupportMappable
+    {
+        physics.Flush();
+        var box = new JBoundingBox(centre - reach, centre + reach);
         List<IDynamicTreeProxy> items = sink.Items;
         items.Clear();
         ProxySink target = sink;
         physics.World.DynamicTree.Query(ref target, box);
-        SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
-        JQuaternion identity = JQuaternion.Identity;
+        JQuaternion turn = rotation;
         JVector position = centre;
         for (int i = 0; i < items.Count; i++)
         {
@@ -142,7 +167,7 @@ internal sealed class PhysicsQueries
             var body = shape.RigidBody;
             JQuaternion orientation = body.Orientation;
             JVector bodyPosition = body.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition))
+            if (NarrowPhase.Overlap(query, shape, turn, orientation, position, bodyPosition))
             {
                 results.Add(cs.Collider);
             }

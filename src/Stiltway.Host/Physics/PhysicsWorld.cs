@@ -217,6 +217,18 @@ public sealed class PhysicsWorld : IPhysicsStepper
         return results.Count;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders touching or inside a box of
+    /// <paramref name="halfExtents"/> at <paramref name="centre"/>, turned by <paramref name="rotation"/>, leaving out any
+    /// under <paramref name="ignore"/>; returns the count.
+    /// </summary>
+    public int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false, Transform? ignore = null)
+    {
+        queries.OverlapBox(centre, halfExtents, rotation, results, layerMask, includeTriggers, ignore);
+        return results.Count;
+    }
+
     internal PhysicsQueries Queries => queries;
 
     // ---- the step ----
@@ -231,6 +243,12 @@ public sealed class PhysicsWorld : IPhysicsStepper
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].PreStep(fixedDeltaTime);
+        }
+
+        SolveMode mode = host.RepeatablePhysics ? SolveMode.Deterministic : SolveMode.Regular;
+        if (World.SolveMode != mode)
+        {
+            World.SolveMode = mode;
         }
 
         World.Step(fixedDeltaTime, false);

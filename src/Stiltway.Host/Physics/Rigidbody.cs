@@ -691,7 +691,14 @@ public sealed class Rigidbody : Component
         Transform t = Owner!.Transform;
         Vector3 position = t.Position;
         Quaternion rotation = t.Rotation;
-        b.Orientation = rotation;
+
+        // Each setter refits the body in the broad phase; a body moved along without turning needs only the one.
+        JQuaternion orientation = rotation;
+        if (b.Orientation != orientation)
+        {
+            b.Orientation = orientation;
+        }
+
         b.Position = position + Vector3.Transform(appliedCentre, rotation);
         lastPosition = position;
         lastRotation = rotation;

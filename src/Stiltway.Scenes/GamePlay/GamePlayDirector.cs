@@ -24,6 +24,9 @@ public sealed class GamePlayDirector : Behaviour
     /// <summary>The slot of the stilt buttons, shown while the bus is the driven vehicle.</summary>
     public SceneObject? BusControls;
 
+    /// <summary>Height above the vehicle's root below which the clear-spot test looks for nothing (kerbs, the ground).</summary>
+    private const float MinimumClearance = 0.35f;
+
     /// <summary>Swaps to the next of the manager's vehicles, standing where the current one stands and facing its way.</summary>
     public void NextVehicle()
     {
@@ -44,7 +47,8 @@ public sealed class GamePlayDirector : Behaviour
             Transform from = current.Transform;
             Vector3 forward = from.Forward;
             float yaw = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
-            next.Transform.SetPositionAndRotation(from.Position + new Vector3(0f, 0.3f, 0f), Rotations.Euler(0f, yaw, 0f));
+            Quaternion turn = Rotations.Euler(0f, yaw, 0f);
+            next.Transform.SetPositionAndRotation(ClearSpot(next, current, from.Position + new Vector3(0f, 0.3f, 0f), turn), turn);
 
             // Every line vehicle starts frozen and the mission's start releases only the chosen one: the new one takes over the state.
             if (next.GetComponent<Rigidbody>() is { } body && current.GetComponent<Rigidbody>() is { } was)
@@ -74,5 +78,44 @@ public sealed class GamePlayDirector : Behaviour
         }
 
         BusControls?.SetActive(bus);
+    }
+
+    // Steps along the heading, back and forth, that a longer vehicle may take to stand clear of what the last one stood beside.
+    private static readonly float[] Shifts = { 0f, -1f, 1f, -2f, 2f, -3f, 3f, -4f, 4f, -5f, 5f, -6f, 6f, -8f, 8f, -10f, 10f };
+
+    private readonly List<Collider> blockers = new();
+
+    /// <summary>
+    /// Where <paramref name="next"/> can stand at <paramref name="place"/> or a few metres along its heading without its body box
+    /// inside anything solid: the solver pushes a deep overlap out by the shortest way, which for a tall bus over a tree or a
+    /// kerb-side post is down through the ground. With no clear spot in reach it stands at <paramref name="place"/>.
+    /// </summary>
+    private Vector3 ClearSpot(SceneObject next, SceneObject current, Vector3 place, Quaternion turn)
+    {
+        if (next.FindChild(VehicleRig.BodyColliderName) is not { } box || box.GetComponent<BoxCollider>() is not { } collider)
+        {
+            return place;
+        }
+
+        // The box's bottom is kept above kerbs and the ground.
+        Vector3 centre = box.Transform.LocalPosition + collider.Centre;
+        Vector3 half = collider.Size * 0.5f;
+        float bottom = MathF.Max(centre.Y - half.Y, MinimumClearance);
+        float top = centre.Y + half.Y;
+        centre.Y = (bottom + top) * 0.5f;
+        half.Y = MathF.Max((top - bottom) * 0.5f, 0.05f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, turn);
+        foreach (float shift in Shifts)
+        {
+            Vector3 at = place + (forward * shift);
+            if (Host.PhysicsWorld.OverlapBox(at + Vector3.Transform(centre, turn), half, turn, blockers, ignore: current.Transform) == 0)
+            {
+                blockers.Clear();
+                return at;
+            }
+        }
+
+        blockers.Clear();
+        return place;
     }
 }

@@ -15,7 +15,12 @@ public sealed class BodyFollower : Behaviour
 
     public System.Numerics.Vector3 OwnRest;
 
-    protected override void OnLateFrame()
+    // Also on coming back: the vehicle's body is rebuilt from its colliders' places before any late frame.
+    protected override void OnEnable() => Follow();
+
+    protected override void OnLateFrame() => Follow();
+
+    private void Follow()
     {
         if (Body is not null && !Body.IsMissing)
         {

@@ -36,6 +36,9 @@ public sealed class StiltStretch : Behaviour
         Transform.LocalScale = new Vector3(1f / parentScale.X, MathF.Max(length, MinLength) / parentScale.Y, 1f / parentScale.Z);
     }
 
+    // Also on coming back: the vehicle's body is rebuilt from its colliders' places before any late frame.
+    protected override void OnEnable() => Fit();
+
     protected override void OnLateFrame() => Fit();
 
     // The shortest turn taking +Y onto the given unit direction.

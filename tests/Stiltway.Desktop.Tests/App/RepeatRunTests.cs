@@ -7,15 +7,15 @@ namespace Stiltway.Desktop.Tests.App;
 /// <summary>A long scripted run with a fixed frame time, played in two processes, ends in the same place.</summary>
 public sealed class RepeatRunTests : IDisposable
 {
-    // Across processes the runs are not bit-identical: a last-digit difference grows over a long random drive (up to
-    // half a metre seen over 20,000 frames). A drift of metres, or a fall through the ground, is a fault, not noise.
-    private const double PositionTolerance = 1.0;
-    private const double SpeedTolerance = 2.0;
+    // A fixed frame time switches the physics to its fixed contact order, and then two processes on one machine have
+    // ended bit for bit in the same place. The tolerances leave room for the last digit only: a millimetre is already a fault.
+    private const double PositionTolerance = 0.001;
+    private const double SpeedTolerance = 0.01;
 
     private readonly string folder = GameProcess.NewFolder();
 
     [Theory]
-    [InlineData("GamePlay", 21, Skip = "Open fault: the bus still sinks under the ground here and is put back, and the runs end metres apart")]
+    [InlineData("GamePlay", 21)]
     [InlineData("Finale", 22)]
     public void The_same_long_script_in_two_processes_ends_within_the_tolerances(string scene, int seed)
     {

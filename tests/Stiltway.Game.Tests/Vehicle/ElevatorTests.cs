@@ -106,6 +106,75 @@ public sealed class ElevatorTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 400)] // the body half way up
+    [InlineData(false, 800)] // the wheels sliding out
+    [InlineData(false, 1200)] // all moved, the button not yet shown
+    [InlineData(true, 400)] // the elevator disabled, the bus still active: the timetables go on
+    public void A_bus_made_inactive_mid_move_ends_standing_with_its_movers_off_and_the_sit_down_button(bool disableOnly, int frames)
+    {
+        using var bus = new StiltBusFixture();
+        Vector3 up = bus.Body.Transform.Up;
+        Vector3 right = bus.Right[0].Transform.Right;
+        bus.Elevator.bodyUp();
+        bus.Game.Step(frames);
+        if (disableOnly)
+        {
+            bus.Elevator.Enabled = false;
+        }
+        else
+        {
+            bus.Elevator.SceneObject.SetActive(false);
+            bus.Game.Step(50);
+            bus.Elevator.SceneObject.SetActive(true);
+        }
+
+        bus.Game.Step(AfterChoreography);
+
+        Vector3[] standing = bus.Positions();
+        VectorAssert.Near(bus.Seated[0] + (up * 2f * 1.4f), standing[0], what: "raised body");
+        for (int i = 1; i <= 5; i++)
+        {
+            VectorAssert.Near(bus.Seated[i] + (right * StiltBusFixture.RightSpeed * 0.55f), standing[i], what: bus.Right[i - 1].Name);
+            VectorAssert.Near(bus.Seated[i + 5] + (right * StiltBusFixture.LeftSpeed * 0.55f), standing[i + 5], what: bus.Left[i - 1].Name);
+        }
+
+        Observe(bus, 0, sittingDown: false);
+        Assert.True(StiltBusFixture.AllOff<RightTyreScript>(bus.Right) && StiltBusFixture.AllOff<LeftTyreScript>(bus.Left));
+        Assert.False(bus.Body.GetComponent<LerpTwo>()!.Enabled);
+        Assert.All(bus.Cylinders, c => Assert.True(c.ActiveSelf));
+        Assert.False(bus.StandUp.ActiveSelf);
+        Assert.True(bus.SitDown.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(400)]
+    [InlineData(800)]
+    public void A_bus_made_inactive_mid_sit_down_ends_seated_with_the_stand_up_button(int frames)
+    {
+        using var bus = new StiltBusFixture();
+        bus.Elevator.bodyUp();
+        bus.Game.Step(AfterChoreography);
+        bus.Elevator.sitDown();
+        bus.Game.Step(frames);
+        bus.Elevator.SceneObject.SetActive(false);
+        bus.Elevator.SceneObject.SetActive(true);
+        bus.Game.Step(AfterChoreography);
+
+        Vector3[] seated = bus.Positions();
+        for (int i = 0; i < seated.Length; i++)
+        {
+            VectorAssert.Near(bus.Seated[i], seated[i], what: i == 0 ? "body" : "wheel part");
+        }
+
+        Observe(bus, 0, sittingDown: true);
+        Assert.False(bus.Body.GetComponent<SitDownLerp>()!.Enabled);
+        Assert.True(StiltBusFixture.AllOff<SitDownRightTyres>(bus.Right) && StiltBusFixture.AllOff<SitDownleftTyres>(bus.Left));
+        Assert.All(bus.Cylinders, c => Assert.False(c.ActiveSelf));
+        Assert.True(bus.StandUp.ActiveSelf);
+        Assert.False(bus.SitDown.ActiveSelf);
+    }
+
     private static Moment Observe(StiltBusFixture bus, int frame, bool sittingDown)
     {
         SceneObject[] wheels = bus.Right.Concat(bus.Left).ToArray();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stiltway.Host.Maths;
+using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 using static Stiltway.Host.Tests.Physics.PhysicsScene;
 
@@ -83,6 +84,31 @@ public class QueryTests
         Assert.Empty(world.OverlapSphere(new Vector3(3f, 0f, 0f), 0.2f));
         Assert.Equal(new[] { "Sensor" }, world.OverlapSphere(new Vector3(3f, 0f, 0f), 0.2f, includeTriggers: true).Select(c => c.Name));
         Assert.Equal(2, world.OverlapSphere(new Vector3(3.9f, 0f, 0f), 1f, new List<Collider>(), Everything, includeTriggers: true));
+    }
+
+    [Theory]
+    [InlineData(4.4f, 0f, "Near")] // a box 0.6 m wide reaches 0.2 m into the one at 5
+    [InlineData(4.1f, 0f, "")] // a gap of 0.1 m
+    [InlineData(4.1f, 45f, "Near")] // turned, its corner reaches 0.12 m further
+    [InlineData(3f, 0f, "")] // inside the trigger only, which is left out
+    public void A_box_overlap_finds_what_its_turned_box_touches(float x, float yaw, string expected)
+    {
+        using var t = new TestHost();
+        BuildRange(t);
+        var found = new List<Collider>();
+        t.Host.PhysicsWorld.OverlapBox(new Vector3(x, 0f, 0f), new Vector3(0.3f), Rotations.Euler(0f, yaw, 0f), found);
+        Assert.Equal(expected, string.Join(",", found.Select(c => c.Name)));
+    }
+
+    [Fact]
+    public void A_box_overlap_leaves_out_colliders_under_the_ignored_object()
+    {
+        using var t = new TestHost();
+        BuildRange(t);
+        var found = new List<Collider>();
+        SceneObject near = t.Host.Find("Near")!;
+        Assert.Equal(1, t.Host.PhysicsWorld.OverlapBox(new Vector3(5f, 0f, 0f), Vector3.One, Quaternion.Identity, found));
+        Assert.Equal(0, t.Host.PhysicsWorld.OverlapBox(new Vector3(5f, 0f, 0f), Vector3.One, Quaternion.Identity, found, ignore: near.Transform));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
+using Stiltway.Game.Vehicle;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Tests.Mission;
@@ -15,7 +16,7 @@ public class RepeatTests
     [InlineData("GamePlay", 7)]
     [InlineData("GamePlay", 8)]
     [InlineData("City2", 9)]
-    [InlineData("Finale", 10, Skip = "Open fault: on a loaded machine the Finale's second run has been seen to differ")]
+    [InlineData("Finale", 10)]
     public void The_same_script_twice_in_one_process_moves_the_player_the_same_on_every_frame(string scene, int seed)
     {
         string script = RandomInput.Script(seed, 6000, escape: false);
@@ -35,7 +36,13 @@ public class RepeatTests
         TimeController.isGamePaused = false;
         TimeController.isTimeOver = false;
         MissionOneSelection_QT19.SelectedPlayer = 3;
+
+        // Statics outlive scenes, so a play earlier in this process (another test's) would start this one differently.
+        GlobalScriptt.Currentlevel_index = 0;
+        Controlshorizontal.SteeringEular = 0f;
+        Controlsvertical.SteeringEular = 0f;
         using var game = new HeadlessGame(BuildList.Register) { FrameTime = 0.0166667f };
+        game.Host.RepeatablePhysics = true;
         game.Preferences.SetInt(PrefKeys.SelectedPlayer, 3);
         game.Host.Input.Source = new InputScriptPlayer(game.Host, InputScript.Parse(script));
         game.LoadScene(scene);
