@@ -1,0 +1,59 @@
+using System.Collections;
+using Stiltway.Host.Behaviours;
+using Stiltway.Host.Lighting;
+using Stiltway.Host.Objects;
+using Stiltway.Host.Sequences;
+
+namespace Stiltway.Game.Vehicle;
+
+/// <summary>A signal lamp with its start and stop buttons: the light toggles every 0.5 s while on.</summary>
+public class BlinkSignal : Behaviour
+{
+    private static readonly WaitSeconds Half = new(0.5f);
+
+    public Light? myLight;
+
+    public SceneObject? StartLeftSignal;
+
+    public SceneObject? StopLeftSignal;
+
+    public SceneObject? LeftSignalGameObject;
+
+    public SceneObject? StopBlinkigSignal;
+
+    public SceneObject? Lightind;
+
+    public void BlinkNow()
+    {
+        StartLeftSignal?.SetActive(false);
+        StopLeftSignal?.SetActive(true);
+        LeftSignalGameObject?.SetActive(true);
+        Lightind?.SetActive(true);
+        StartSequence(Flash());
+    }
+
+    /// <summary>The light keeps whichever state it had.</summary>
+    public void StopBlink()
+    {
+        StartLeftSignal?.SetActive(true);
+        StopLeftSignal?.SetActive(false);
+        LeftSignalGameObject?.SetActive(false);
+        StopBlinkigSignal?.SetActive(false);
+        Lightind?.SetActive(false);
+        StopAllSequences();
+    }
+
+    private IEnumerator Flash()
+    {
+        while (true)
+        {
+            yield return Half;
+            if (myLight is not null && myLight)
+            {
+                myLight.Enabled = !myLight.Enabled;
+            }
+
+            Lightind?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Stiltway.Host.Interface;
+
+namespace Stiltway.Game.Vehicle;
+
+/// <summary>The flip both image blinkers make: an opaque image goes clear and a clear one opaque, colour kept.</summary>
+internal static class OpacityBlink
+{
+    public static void Flip(Image? image)
+    {
+        if (image is null || !image)
+        {
+            return;
+        }
+
+        var c = image.Color;
+        if (c.A == 0f)
+        {
+            image.Color = c with { A = 1f };
+        }
+        else if (c.A == 1f)
+        {
+            image.Color = c with { A = 0f };
+        }
+    }
+}
