@@ -8,6 +8,7 @@ using Stiltway.Scenes.City1;
 using Stiltway.Scenes.Finale;
 using Stiltway.Scenes.Fuel1;
 using Stiltway.Scenes.GamePlay;
+using Stiltway.Scenes.Harbour;
 using Stiltway.Scenes.Heli1;
 using Stiltway.Scenes.Horse1;
 using Stiltway.Scenes.Jet1;
@@ -48,7 +49,7 @@ public static class BuildList
         (SceneNames.Truck1, Truck1Scene.Build),
         (SceneNames.Heli1, Heli1Scene.Build),
         (SceneNames.Horse1, Horse1Scene.Build),
-        (SceneNames.Harbour, Placeholder(SceneNames.Harbour)),
+        (SceneNames.Harbour, HarbourScene.Build),
         (SceneNames.Finale, FinaleScene.Build),
     };
 

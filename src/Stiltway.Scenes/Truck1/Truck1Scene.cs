@@ -23,7 +23,7 @@ namespace Stiltway.Scenes.Truck1;
 public static class Truck1Scene
 {
     public const string Name = "Truck1";
-    public const string SkipName = "Skip";
+    public const string SkipName = MissionFlyBy.SkipName;
     public const string StartName = "DeliveryStart";
     public const string DialogName = "dialogmission";
 
@@ -65,35 +65,7 @@ public static class Truck1Scene
         gates.Create(host, "Yard Gate West", new Vector3(L.WestLaneX, 0f, -30f), 180f, 13f, timed: true);
 
         SceneObject dialog = SecondCard(host, rig.Outer.Transform, out Transform card);
-        SceneObject skip = InterfaceKit.Button(host, SkipName, rig.Hud, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(180f, 70f), "SKIP ▶▶", InterfaceKit.PanelColour, Colour.White, 26).SceneObject;
-        skip.SetActive(false);
-
-        startmission start = MissionStarter.Unbound(host, rig, dialog);
-        FlyByHold hold = start.SceneObject.AddComponent<FlyByHold>();
-        hold.skipControl = skip;
-        rig.MissionStart.Bind(hold, nameof(FlyByHold.Hold));
-        MissionCards.Buttons(host, card, InterfaceKit.Accent, (StartName, "START", new[]
-        {
-            GameplayFurniture.Call(start, nameof(startmission.StartMission)),
-            GameplayFurniture.Call(hold, nameof(FlyByHold.Release)),
-        }));
-
-        SceneObject flyBy = host.CreateObject("FlyBy");
-        Start_game intro = flyBy.AddComponent<Start_game>();
-        intro.dialogmission = dialog;
-        intro.animationstopbt = skip;
-        Transform[] views = new Transform[L.Views.Length];
-        for (int i = 0; i < views.Length; i++)
-        {
-            SceneObject view = host.CreateObject(L.Views[i].Name, L.Views[i].At);
-            view.Transform.LocalRotation = Rotations.Euler(0f, L.Views[i].Yaw, 0f);
-            views[i] = view.Transform;
-        }
-
-        (intro.cam, intro.cam1, intro.cam2) = (views[0], views[1], views[2]);
-        intro.audio = flyBy.AddComponent<AudioSource>();
-        intro.metalsound = MissionSounds.Metal();
-        skip.GetComponent<Button>()!.Bind(intro, nameof(Start_game.stopstartanim));
+        MissionFlyBy.Build(host, rig, dialog, card, StartName, L.Views);
     }
 
     /// <summary>The fly-by's own mission dialog: the quota in words and two chips.</summary>
