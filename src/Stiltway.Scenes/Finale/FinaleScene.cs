@@ -77,6 +77,9 @@ public static class FinaleScene
 
         SceneObject goal = world.Zone("DialogSuccess", new Vector3(0f, 0f, GoalZ), new Vector3(14f, 4f, 4f), world.GoalGlow);
         world.Gantry("Flag Gantry", GoalZ, 14f, "FINISH");
+        SceneObject show = FinishConfetti.Create(host, null, new Vector3(0f, 7f, GoalZ + 2f));
+        FinishFireworks.Add(host, show, [new(-10f, 10f, 8f), new(0f, 15f, 12f), new(10f, 11f, 8f), new(-5f, 19f, 16f), new(6f, 17f, 14f)]);
+        goal.AddComponent<FinishShow>().Show = show;
         var cars = new VehicleKit(world.Kit);
         SceneObject rival1 = Rival(host, cars, "Car25", new Vector3(-RivalLaneX, 0f, 2f), Lane(goal, -RivalLaneX), new Colour(0.15f, 0.35f, 0.9f), rivalSpeed, rivalAcceleration);
         SceneObject rival2 = Rival(host, cars, "Car_20", new Vector3(RivalLaneX, 0f, 2f), Lane(goal, RivalLaneX), new Colour(0.95f, 0.85f, 0.2f), rivalSpeed, rivalAcceleration);

@@ -67,11 +67,11 @@ public sealed class HarbourDressing
         Mesh cone = MeshFactory.Combine([(MeshFactory.Cone(0.5f, 1f, 20, "Beam Cone"), Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f))], "Beam");
         var shine = new Material("Beam Light", "Transparent")
         {
-            Colour = new Colour(1f, 0.95f, 0.7f, 0.32f),
-            EmissionColour = new Colour(0.9f, 0.8f, 0.45f),
+            Colour = new Colour(1f, 0.95f, 0.75f, 0.22f),
+            EmissionColour = new Colour(0.55f, 0.5f, 0.3f),
             MainTexture = TextureFactory.Stripes("Beam Stripes", 8, 64, new Colour32(255, 255, 255), new Colour32(200, 190, 160), 8, vertical: false),
         };
-        SceneObject shaft = Parts.Mesh(host, Beam.BeamName, head.Transform, cone, shine, Vector3.Zero, Rotations.Euler(90f, 0f, 0f), new Vector3(6f, 60f, 6f));
+        SceneObject shaft = Parts.Mesh(host, Beam.BeamName, head.Transform, cone, shine, Vector3.Zero, Rotations.Euler(90f, 0f, 0f), new Vector3(4f, 45f, 4f));
         shaft.SetActive(false);
     }
 

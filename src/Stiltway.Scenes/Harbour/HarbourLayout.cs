@@ -57,8 +57,8 @@ public static class HarbourLayout
 
     public static readonly (string Name, Vector3 At, float Yaw)[] Views =
     {
-        ("FlyByLighthouse", Lighthouse + new Vector3(6f, 6f, 0f), 230f),
-        ("FlyByChannel", new Vector3(0f, 2f, 60f), 180f),
+        ("FlyByLighthouse", Lighthouse + new Vector3(22f, 11f, -26f), 320f),
+        ("FlyByChannel", new Vector3(0f, 7f, 112f), 180f),
         ("FlyByStart", Start + new Vector3(0f, 1f, 4f), 0f),
     };
 

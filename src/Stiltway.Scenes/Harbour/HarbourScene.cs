@@ -59,7 +59,7 @@ public static class HarbourScene
         HurdleDetection[] health = line.Vehicles.Select(v => AmphibiousKit.Fit(host, v, bar, crash)).ToArray();
         for (int i = 0; i < Repairs.Length; i++)
         {
-            var at = new Vector2(((i % 2) * 140f) - 70f, 45f - ((i / 2) * 80f));
+            var at = new Vector2(((i % 2) * 140f) - 70f, -12f - ((i / 2) * 74f));
             InterfaceKit.Button(host, Repairs[i].Name, repairs, InterfaceKit.Centre, at, new Vector2(128f, 64f), Repairs[i].Caption, InterfaceKit.Accent, InterfaceKit.Ink, 18)
                 .Bind(health[line.ChosenIndex], Repairs[i].Method);
         }
@@ -80,16 +80,16 @@ public static class HarbourScene
         MissionFlyBy.Build(host, rig, card.Parent!.SceneObject, card, StartName, L.Views);
     }
 
-    /// <summary>The health bar and the repair controls, top left of the driving interface.</summary>
+    /// <summary>The health bar and the repair controls, top left of the driving interface under the pause control.</summary>
     private static Image HealthPanel(GameHost host, Transform controls, out Transform repairs)
     {
-        Transform panel = InterfaceKit.Panel(host, "HealthPanel", controls, InterfaceKit.TopLeft, new Vector2(28f, -110f), new Vector2(300f, 250f), InterfaceKit.PanelColour, 18f).Transform;
-        InterfaceKit.Label(host, "HealthCaption", panel, InterfaceKit.TopCentre, new Vector2(0f, -10f), new Vector2(260f, 22f), "HULL", 16, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
-        InterfaceKit.Panel(host, "HealthBack", panel, InterfaceKit.TopCentre, new Vector2(0f, -40f), new Vector2(260f, 20f), new Colour(0.2f, 0.05f, 0.05f), 8f);
-        Image fill = InterfaceKit.Panel(host, HealthName, panel, InterfaceKit.TopCentre, new Vector2(0f, -40f), new Vector2(260f, 20f), new Colour(0.3f, 0.9f, 0.4f), 8f);
+        Transform panel = InterfaceKit.Panel(host, "HealthPanel", controls, InterfaceKit.TopLeft, new Vector2(28f, -124f), new Vector2(300f, 230f), InterfaceKit.PanelColour, 18f).Transform;
+        InterfaceKit.Label(host, "HealthCaption", panel, InterfaceKit.TopCentre, new Vector2(0f, -8f), new Vector2(260f, 22f), "HULL  ·  REPAIRS", 16, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
+        InterfaceKit.Panel(host, "HealthBack", panel, InterfaceKit.TopCentre, new Vector2(0f, -38f), new Vector2(260f, 20f), new Colour(0.35f, 0.08f, 0.08f), 8f);
+        Image fill = InterfaceKit.Panel(host, HealthName, panel, InterfaceKit.TopCentre, new Vector2(0f, -38f), new Vector2(260f, 20f), new Colour(0.3f, 0.9f, 0.4f), 8f);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 1f;
-        repairs = InterfaceKit.Box(host, "Repairs", panel, InterfaceKit.BottomCentre, new Vector2(0f, 95f), new Vector2(280f, 180f)).Transform;
+        repairs = panel;
         return fill;
     }
 

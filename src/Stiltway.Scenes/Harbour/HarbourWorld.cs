@@ -75,7 +75,7 @@ public sealed class HarbourWorld
     private void Land(string name, float z)
     {
         world.Block(name, new Vector3(0f, -4f, z), new Vector3(LandWidth, 8f, LandDepth), quay);
-        Parts.Mesh(host, name + " Grass", null, world.Kit.Box, world.Grass, new Vector3(0f, 0.01f, z), scale: new Vector3(LandWidth, 0.02f, LandDepth));
+        Parts.Mesh(host, name + " Grass", null, world.Kit.Box, world.Grass, new Vector3(0f, 0f, z), scale: new Vector3(LandWidth, 0.01f, LandDepth));
         world.Road(new Vector3(0f, 0f, z - (LandDepth / 2f)), LandDepth);
     }
 
