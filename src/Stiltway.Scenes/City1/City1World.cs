@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stiltway.Game.Mission;
+using Stiltway.Game.Scenery;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Lighting;
 using Stiltway.Host.Maths;
@@ -41,6 +42,10 @@ public sealed class City1World
         CityGround.Build(host, Kit, Grid);
         RoadMarkings.Build(host, Kit, Grid);
         CityBlocks.Build(host, Kit, Grid, L.KindOf);
+
+        // Two turning props by the start: a sign and a globe, off the lane.
+        SceneryProps.TurningSign<MoveObjectReverse>(host, "City Sign", L.Start + new Vector3(-9f, 0f, 18f), 5f, "CITY LINE");
+        SceneryProps.Globe(host, L.Start + new Vector3(9f, 0f, 26f), 1.4f);
     }
 
     /// <summary>

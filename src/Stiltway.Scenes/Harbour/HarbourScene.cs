@@ -95,8 +95,8 @@ public static class HarbourScene
 
     private static void Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject vehicle)
     {
-        world.Gantry("Finish Gantry", L.FinishZ + 6f, 9f, "FINISH");
-        SceneObject zone = world.Zone("FinishZone", new Vector3(0f, 0f, L.FinishZ), new Vector3(8f, 4f, 10f), world.GoalGlow);
+        world.Gantry("Finish Gantry", L.FinishZ + 6f, 18f, "FINISH");
+        SceneObject zone = world.Zone("FinishZone", new Vector3(0f, 0f, L.FinishZ), new Vector3(18f, 4f, 10f), world.GoalGlow);
         MissionComplete_QT19 finish = zone.AddComponent<MissionComplete_QT19>();
         finish.car = vehicle.GetComponent<Rigidbody>();
         finish.Controlls = rig.GameControls;

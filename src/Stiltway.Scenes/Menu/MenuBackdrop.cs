@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stiltway.Game.Scenery;
 using Stiltway.Host.Cameras;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Maths;
@@ -18,6 +19,11 @@ public static class MenuBackdrop
         world.Road(new Vector3(0f, 0f, -20f), 200f);
         world.Street(-10f, 160f, 10.5f, 2);
         ShowroomBus.Create(host, world.Kit, new Vector3(1.5f, 0f, 18f));
+
+        // A turning sign and a globe by the road; the sign's mover also makes sure the menus run at normal speed.
+        MoveFixedObject turn = SceneryProps.TurningSign<MoveFixedObject>(host, "Road Sign", new Vector3(4.6f, 0f, 11f), 3f, "STILTWAY");
+        (turn.y, turn.movingSpeed) = (1f, 45f);
+        SceneryProps.Globe(host, new Vector3(7f, 0.12f, 40f), 1.4f);
         SceneObject camera = host.CreateObject(MissionNames.Camera, new Vector3(-3.5f, 3.2f, 2f));
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.LookAt(new Vector3(2f, 3f, 24f));

@@ -41,7 +41,7 @@ public static class FinishFireworks
         SceneObject shell = host.CreateObject(ShellName, holder);
         ParticleSystem p = shell.AddComponent<ParticleSystem>();
         (p.Looping, p.Duration, p.BurstCount, p.RateOverTime, p.Seed) = (false, 0.2f, 90, 0f, seed);
-        (p.StartLifetime, p.StartSpeed, p.StartSize, p.ConeAngle, p.GravityModifier) = (1.8f, 9f, 0.45f, 180f, 0.25f);
+        (p.StartLifetime, p.StartSpeed, p.StartSize, p.ConeAngle, p.GravityModifier) = (1.8f, 9f, 1.1f, 180f, 0.25f);
         (p.StartColour, p.EndColour, p.SimulationSpace, p.MaxParticles) = (colour, new Colour(1f, 1f, 1f, 0f), SimulationSpace.World, 120);
         shell.AddComponent<DestroyByTime>().TimeDeath = 2.5f;
         return shell;

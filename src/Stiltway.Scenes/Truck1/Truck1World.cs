@@ -59,6 +59,8 @@ public sealed class Truck1World
         DrumStack(new Vector3(-13f, 0f, -28f));
         DrumStack(new Vector3(13.5f, 0f, -26f));
         DrumStack(new Vector3(-40f, 0f, -24f));
+        SceneryProps.RollingPipes(host, new Vector3(-36f, 0f, 12f), 4);
+        SceneryProps.RollingPipes(host, new Vector3(36f, 0f, -12f), 3);
     }
 
     /// <summary>A loose drum the pickup collects by driving into it.</summary>
