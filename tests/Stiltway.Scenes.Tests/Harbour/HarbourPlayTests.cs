@@ -52,6 +52,7 @@ public class HarbourPlayTests
         Assert.True(highest - lowest > 0.02f, $"the hull rides the waves: {lowest:0.00}..{highest:0.00}");
 
         Assert.True(play.Drive(L.Crossing(vehicle == PlayerVehicles.BusIndex), () => play.IsShown("success"), 9000), $"no success; at {at.Position}");
+        Assert.True(play.IsShown(FinishConfetti.Name), "fireworks over the finish");
         Assert.False(play.IsShown(AmphibiousKit.PaddlesName));
         Assert.Null(boat.waterSurface);
         Assert.Equal(16, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 18 less 2
@@ -107,6 +108,7 @@ public class HarbourPlayTests
     {
         var play = new MissionPlay(HarbourScene.Name, vehicle);
         Assert.Equal(18, play.Host.Scenes.CurrentIndex);
+        Assert.False(BuildList.IsPlaceholder(HarbourScene.Name));
         Assert.Equal(0f, play.TimeScale);
         play.Click("MissionStart");
         Assert.True(play.IsShown(MissionFlyBy.SkipName));

@@ -1,6 +1,7 @@
 using Stiltway.Game.Menus;
 using Stiltway.Host.Input;
 using Stiltway.Scenes.Finale;
+using Stiltway.Scenes.Mission;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
@@ -31,6 +32,7 @@ public class FinalePlayTests
         Assert.Equal(17, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 19 less 2
         Assert.Equal(1, play.Game.Preferences.GetInt(PrefKeys.MissionOpen));
         Assert.Equal(1, MissionOneSelection_QT19.MissionOpen);
+        Assert.True(play.IsShown(FinishConfetti.Name), "the fireworks go off for a win");
         play.AssertNoFault();
     }
 
@@ -45,6 +47,7 @@ public class FinalePlayTests
         play.Game.StepSeconds(5.1f);
         Assert.True(play.Hold(Key.Up, () => play.IsShown("GetMoreNitros") || play.IsShown("success"), 3000));
         Assert.True(play.IsShown("GetMoreNitros"), "a late start still won the race");
+        Assert.False(play.IsShown(FinishConfetti.Name), "no fireworks for a lost race");
         play.AssertNoFault();
     }
 
