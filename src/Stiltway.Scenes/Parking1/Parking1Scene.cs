@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Game.Mission;
+using Stiltway.Game.Vehicle;
 using Stiltway.Host.Animation;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Frame;
@@ -143,6 +144,9 @@ public static class Parking1Scene
             BoxCollider box = sensor.AddComponent<BoxCollider>();
             box.Size = drive.Design.BodySize + new Vector3(0.1f, 0.1f, 0.1f);
             box.IsTrigger = true;
+
+            // Settles on its wheels, then is pinned: a knock from the player's vehicle never shoves it out of its bay.
+            drive.SceneObject.AddComponent<FreezRotaionCar>();
         }
     }
 

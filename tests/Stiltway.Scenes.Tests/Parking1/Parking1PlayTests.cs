@@ -139,6 +139,11 @@ public class Parking1PlayTests
         }
 
         Assert.Equal(3, play.Game.Lines.Count(l => l.StartsWith("Last Car = Parked Car ", StringComparison.Ordinal)));
+
+        // The knocked cars were pinned where they settled: none is shoved out of its bay.
+        var parked = play.Host.FindObjectsOfType<Stiltway.Game.Vehicle.FreezRotaionCar>().Select(f => f.GetComponent<Rigidbody>()!).ToArray();
+        Assert.NotEmpty(parked);
+        Assert.All(parked, b => Assert.Equal(RigidbodyConstraints.FreezeAll, b.Constraints));
         Assert.Equal(0f, play.TimeScale);
         Assert.Equal(0, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!, 0));
 
