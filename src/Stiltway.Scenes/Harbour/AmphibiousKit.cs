@@ -59,7 +59,7 @@ public static class AmphibiousKit
         SceneObject paddles = vehicle.CreateChild(PaddlesName, Vector3.Zero);
         foreach (float side in new[] { -1f, 1f })
         {
-            Wheel(host, paddles.Transform, new Vector3(side * ((body.X / 2f) + 0.25f), design.BodyCentre.Y - 0.25f, 0f));
+            Wheel(host, paddles.Transform, new Vector3(side * ((body.X / 2f) + 0.25f), design.BodyCentre.Y - 0.05f, 0f));
         }
 
         SceneObject bow = paddles.CreateChild("BowSpray", new Vector3(0f, design.BodyCentre.Y - 0.3f, (body.Z / 2f) + 0.2f));
