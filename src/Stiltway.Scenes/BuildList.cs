@@ -5,6 +5,7 @@ using Stiltway.Scenes.Car1;
 using Stiltway.Scenes.City2;
 using Stiltway.Scenes.CombatIntro;
 using Stiltway.Scenes.City1;
+using Stiltway.Scenes.Enemies1;
 using Stiltway.Scenes.Finale;
 using Stiltway.Scenes.Fuel1;
 using Stiltway.Scenes.GamePlay;
@@ -43,7 +44,7 @@ public static class BuildList
         (SceneNames.Jet1, Jet1Scene.Build),
         (SceneNames.Parking1, Parking1Scene.Build),
         (SceneNames.Car1, Car1Scene.Build),
-        (SceneNames.Enemies1, Placeholder(SceneNames.Enemies1)),
+        (SceneNames.Enemies1, Enemies1Scene.Build),
         (SceneNames.GamePlay, GamePlayScene.Build),
         (SceneNames.AnimationScene, CombatIntroScene.Build),
         (SceneNames.Truck1, Truck1Scene.Build),

@@ -24,21 +24,24 @@ public static class HelicopterPrefab
     private static readonly Material Stripe = new("Police Stripe", new Colour(0.95f, 0.95f, 0.95f));
     private static readonly Material Dark = new("Rotor Grey", new Colour(0.16f, 0.16f, 0.18f));
 
-    public static SceneObject Create(GameHost host, VehicleKit kit, string name, Vector3 position, float headingDegrees)
+    /// <summary>The helicopter in the police livery, or in <paramref name="livery"/> and <paramref name="stripe"/> when given.</summary>
+    public static SceneObject Create(GameHost host, VehicleKit kit, string name, Vector3 position, float headingDegrees, Material? livery = null, Material? stripe = null)
     {
         ArgumentNullException.ThrowIfNull(kit);
+        Material paint = livery ?? Livery;
+        Material band = stripe ?? Stripe;
         SceneObject root = host.CreateObject(name, position);
         root.Transform.LocalRotation = Rotations.Euler(0f, headingDegrees, 0f);
         Transform t = root.Transform;
 
-        Parts.Mesh(host, "Cabin", t, kit.Box, Livery, new Vector3(0f, 1.45f, 0.2f), scale: new Vector3(1.9f, 1.5f, 3.4f));
-        Parts.Mesh(host, "Belly", t, kit.Box, Livery, new Vector3(0f, 0.78f, 0f), scale: new Vector3(1.6f, 0.3f, 2.8f));
+        Parts.Mesh(host, "Cabin", t, kit.Box, paint, new Vector3(0f, 1.45f, 0.2f), scale: new Vector3(1.9f, 1.5f, 3.4f));
+        Parts.Mesh(host, "Belly", t, kit.Box, paint, new Vector3(0f, 0.78f, 0f), scale: new Vector3(1.6f, 0.3f, 2.8f));
         Parts.Mesh(host, "Nose", t, kit.Box, kit.Glass, new Vector3(0f, 1.5f, 2.2f), Rotations.Euler(-18f, 0f, 0f), new Vector3(1.7f, 1.2f, 1f));
-        Parts.Mesh(host, "Engine Cowl", t, kit.Box, Livery, new Vector3(0f, 2.35f, -0.4f), scale: new Vector3(1.2f, 0.4f, 1.8f));
+        Parts.Mesh(host, "Engine Cowl", t, kit.Box, paint, new Vector3(0f, 2.35f, -0.4f), scale: new Vector3(1.2f, 0.4f, 1.8f));
         foreach (float side in new[] { -1f, 1f })
         {
             Parts.Mesh(host, "Side Window", t, kit.Box, kit.Glass, new Vector3(side * 0.955f, 1.6f, 0.7f), scale: new Vector3(0.02f, 0.7f, 1.3f));
-            Parts.Mesh(host, "Stripe", t, kit.Box, Stripe, new Vector3(side * 0.956f, 1.05f, -0.1f), scale: new Vector3(0.02f, 0.16f, 3f));
+            Parts.Mesh(host, "Stripe", t, kit.Box, band, new Vector3(side * 0.956f, 1.05f, -0.1f), scale: new Vector3(0.02f, 0.16f, 3f));
             Parts.Mesh(host, "Skid", t, kit.Box, Dark, new Vector3(side * 0.95f, 0.06f, 0.2f), scale: new Vector3(0.1f, 0.1f, 3.6f));
             foreach (float z in new[] { -0.7f, 1.1f })
             {
@@ -46,10 +49,10 @@ public static class HelicopterPrefab
             }
         }
 
-        Parts.Mesh(host, "Tail Boom", t, kit.Box, Livery, new Vector3(0f, 1.75f, -3.4f), scale: new Vector3(0.38f, 0.4f, 4.4f));
-        Parts.Mesh(host, "Boom Stripe", t, kit.Box, Stripe, new Vector3(0f, 1.98f, -3.4f), scale: new Vector3(0.39f, 0.05f, 4.4f));
-        Parts.Mesh(host, "Fin", t, kit.Box, Livery, new Vector3(0f, 2.3f, -5.45f), Rotations.Euler(-20f, 0f, 0f), new Vector3(0.1f, 1.1f, 0.6f));
-        Parts.Mesh(host, "Tail Plane", t, kit.Box, Livery, new Vector3(0f, 1.8f, -4.9f), scale: new Vector3(1.3f, 0.06f, 0.4f));
+        Parts.Mesh(host, "Tail Boom", t, kit.Box, paint, new Vector3(0f, 1.75f, -3.4f), scale: new Vector3(0.38f, 0.4f, 4.4f));
+        Parts.Mesh(host, "Boom Stripe", t, kit.Box, band, new Vector3(0f, 1.98f, -3.4f), scale: new Vector3(0.39f, 0.05f, 4.4f));
+        Parts.Mesh(host, "Fin", t, kit.Box, paint, new Vector3(0f, 2.3f, -5.45f), Rotations.Euler(-20f, 0f, 0f), new Vector3(0.1f, 1.1f, 0.6f));
+        Parts.Mesh(host, "Tail Plane", t, kit.Box, paint, new Vector3(0f, 1.8f, -4.9f), scale: new Vector3(1.3f, 0.06f, 0.4f));
         Parts.Mesh(host, "Searchlight", t, kit.Box, kit.Headlamp, new Vector3(0f, 0.6f, 1.5f), scale: new Vector3(0.22f, 0.18f, 0.22f));
 
         SceneObject rotor = host.CreateObject(RotorName, t);
