@@ -28,6 +28,9 @@ public class HurdleDetection : Behaviour
     public const float FailDelay = 2f;
     public const float RefreshLift = 3f;
 
+    /// <summary>Seconds after a settle during which touching the same thing again does not settle anew.</summary>
+    public const float ResettleGrace = 1f;
+
     /// <summary>Health has run out since the scene started; a purchase does not clear it.</summary>
     public static bool isDead;
 
@@ -36,6 +39,11 @@ public class HurdleDetection : Behaviour
     public float theDamage = 5f;
     public Image? healthBar;
     public AudioClip? crashS;
+
+    // What the last settle was against and until when it may not settle again: the vehicle is released still
+    // touching it, and a settle at each release would hold it there for good.
+    private SceneObject? settledOn;
+    private double resettleAfter;
 
     public void OnRefreshBtn()
     {
@@ -110,6 +118,8 @@ public class HurdleDetection : Behaviour
         {
             body.IsKinematic = false;
         }
+
+        resettleAfter = Time.Time + ResettleGrace;
     }
 
     public IEnumerator GameFinish(float a)
@@ -126,12 +136,15 @@ public class HurdleDetection : Behaviour
 
     protected override void OnCollision(Collision collision)
     {
-        if (GetComponent<Rigidbody>() is not null)
+        SceneObject other = collision.SceneObject;
+        bool stillAgainstIt = ReferenceEquals(other, settledOn) && Time.Time < resettleAfter;
+        if (GetComponent<Rigidbody>() is not null && !stillAgainstIt)
         {
+            settledOn = other;
+            resettleAfter = double.MaxValue; // until this settle ends
             ResetPhysics();
         }
 
-        SceneObject other = collision.SceneObject;
         if (other.Name == WaterName)
         {
             MissionLinks.HubByName(Host)?.Dia_Failed();

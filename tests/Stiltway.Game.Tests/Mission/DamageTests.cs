@@ -134,6 +134,28 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
+    public void A_vehicle_settled_against_a_wall_can_drive_away_from_it()
+    {
+        SceneObject wall = Host.CreateObject("Wall", new Vector3(0f, 0f, 4f));
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 4f, 1f);
+        Bus.Transform.Rotation = Quaternion.Identity;
+        Push push = Bus.AddComponent<Push>();
+        push.Acceleration = new Vector3(0f, 0f, 8f);
+        Assert.True(StepUntilKinematic(), "the vehicle never met the wall");
+        scene.StepSeconds(0.3f); // released against the wall, still pressing on it
+        Assert.False(Body.IsKinematic, "the wall it rests on keeps freezing it");
+
+        push.Acceleration = new Vector3(0f, 0f, -8f);
+        scene.StepSeconds(1f);
+        Assert.True(Bus.Transform.Position.Z < 0f, $"the vehicle stayed at the wall ({Bus.Transform.Position.Z:0.00})");
+
+        // A knock by something else still settles it.
+        Throw("Crate").Transform.Position = Bus.Transform.Position + new Vector3(0f, 0f, -6f);
+        Host.Find("Crate")!.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 20f);
+        Assert.True(StepUntilKinematic(), "a crate from behind did not settle it");
+    }
+
+    [Fact]
     public void Touching_the_water_fails_the_mission_at_once_at_full_health()
     {
         Throw(HurdleDetection.WaterName);
@@ -217,4 +239,12 @@ public sealed class DamageTests : IDisposable
         Health.OnRefreshBtn();
         Assert.Equal(new Vector3(4f, 4f, -7f), Bus.Transform.Position);
     }
+}
+
+/// <summary>Presses its vehicle along a world direction every fixed step, as a drive would.</summary>
+internal sealed class Push : Stiltway.Host.Behaviours.Behaviour
+{
+    public Vector3 Acceleration;
+
+    protected override void OnFixedStep() => GetComponent<Rigidbody>()!.AddForce(Acceleration, ForceMode.Acceleration);
 }
