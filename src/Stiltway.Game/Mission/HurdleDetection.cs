@@ -28,7 +28,7 @@ public class HurdleDetection : Behaviour
     public const float FailDelay = 2f;
     public const float RefreshLift = 3f;
 
-    /// <summary>Seconds after a settle during which touching the same thing again does not settle anew.</summary>
+    /// <summary>Seconds after a settle ends during which a new contact does not settle again.</summary>
     public const float ResettleGrace = 1f;
 
     /// <summary>Health has run out since the scene started; a purchase does not clear it.</summary>
@@ -40,9 +40,8 @@ public class HurdleDetection : Behaviour
     public Image? healthBar;
     public AudioClip? crashS;
 
-    // What the last settle was against and until when it may not settle again: the vehicle is released still
-    // touching it, and a settle at each release would hold it there for good.
-    private SceneObject? settledOn;
+    // The vehicle is released still touching what it met (a wall, a wreck, two things at once); settling at
+    // every release would hold it there for good, so for a moment after one no contact settles it again.
     private double resettleAfter;
 
     public void OnRefreshBtn()
@@ -137,10 +136,8 @@ public class HurdleDetection : Behaviour
     protected override void OnCollision(Collision collision)
     {
         SceneObject other = collision.SceneObject;
-        bool stillAgainstIt = ReferenceEquals(other, settledOn) && Time.Time < resettleAfter;
-        if (GetComponent<Rigidbody>() is not null && !stillAgainstIt)
+        if (GetComponent<Rigidbody>() is not null && Time.Time >= resettleAfter)
         {
-            settledOn = other;
             resettleAfter = double.MaxValue; // until this settle ends
             ResetPhysics();
         }

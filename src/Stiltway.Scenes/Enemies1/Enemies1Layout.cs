@@ -48,7 +48,7 @@ public static class Enemies1Layout
     public static readonly (Vector3 At, float Heading, Vector3[] Route)[] Trucks =
     {
         (new(-50f, 0f, 120f), 0f, new Vector3[] { new(-50f, 0f, 140f) }),
-        (new(52f, 0f, 110f), 0f, new Vector3[] { new(52f, 0f, 125f) }),
+        (new(58f, 0f, 98f), 0f, new Vector3[] { new(58f, 0f, 110f) }),
         (new(10f, 0f, 185f), 90f, new Vector3[] { new(30f, 0f, 185f) }),
     };
 

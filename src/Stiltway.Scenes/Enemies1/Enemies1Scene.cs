@@ -68,6 +68,7 @@ public static class Enemies1Scene
             Drive(host, prefabs.Truck("Truck " + ++n, at, heading), route, 5f);
         }
 
+        kit.Guns = (50f, 6f, 1600f);
         n = 0;
         foreach ((Vector3 at, float heading, Vector3[] route) in L.Jets)
         {
@@ -81,7 +82,7 @@ public static class Enemies1Scene
             Drive(host, prefabs.Warship("Warship " + ++n, at, heading), route, 2.5f);
         }
 
-        kit.Guns = (45f, 3f, 1600f);
+        kit.Guns = (45f, 4f, 1600f);
         n = 0;
         foreach (Vector3[] loop in L.HeliLoops)
         {

@@ -169,10 +169,10 @@ public sealed class Enemies1World
         BoxCollider sea = water.AddComponent<BoxCollider>();
         sea.Size = new Vector3(width, 0.2f, depth);
         sea.Centre = new Vector3(0f, -0.12f, 0f);
-        world.Block("Quay", new Vector3(L.QuayX, 0.5f, midZ), new Vector3(2f, 1f, depth), world.Concrete);
+        world.Block("Quay", new Vector3(L.QuayX, 0.4f, midZ), new Vector3(2f, 0.8f, depth), world.Concrete);
         for (float z = L.South + 20f; z < L.North; z += 30f)
         {
-            Parts.Mesh(host, "Bollard", null, Box, Steel, new Vector3(L.QuayX, 1.25f, z), scale: new Vector3(0.5f, 0.5f, 0.5f));
+            Parts.Mesh(host, "Bollard", null, Box, Steel, new Vector3(L.QuayX + 0.6f, 1.05f, z), scale: new Vector3(0.5f, 0.5f, 0.5f));
         }
     }
 
@@ -193,7 +193,7 @@ public sealed class Enemies1World
 
     private void Sandbags(Vector3 at, float heading)
     {
-        world.Block("Sandbags", at + new Vector3(0f, 0.45f, 0f), new Vector3(4f, 0.9f, 1f), Sandbag, Rotations.Euler(0f, heading, 0f));
+        world.Block("Sandbags", at + new Vector3(0f, 0.375f, 0f), new Vector3(4f, 0.75f, 1f), Sandbag, Rotations.Euler(0f, heading, 0f));
     }
 
     private void Dollars()

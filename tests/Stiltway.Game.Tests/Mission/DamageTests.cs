@@ -179,7 +179,7 @@ public sealed class DamageTests : IDisposable
         // The first is gone for good; a second one pays again.
         scene.StepSeconds(0.2f);
         Throw(HurdleDetection.DollarName);
-        Assert.True(StepUntilKinematic());
+        Assert.True(scene.Game.StepUntil(() => scene.Game.Preferences.GetInt("Dolar") == 120, 60));
         scene.Game.Step(10);
         Assert.Equal(120, scene.Game.Preferences.GetInt("Dolar"));
         Assert.Equal(100, GameController.Dolar);
