@@ -117,7 +117,7 @@ public static class Enemies1Arms
         return fill;
     }
 
-    // The weapons bottom right above the pedals; the repairs and the lift under the armour bar. All act on the driven
+    // The weapons bottom right above the pedals; the repairs and the lift in a column under the pause button. All act on the driven
     // vehicle only: a repair bound to every vehicle would be paid for four times.
     private static void Buttons(GameHost host, MissionRig rig, LineVehicles line)
     {
@@ -130,11 +130,11 @@ public static class Enemies1Arms
             .Bind(weapon, nameof(BulletFire.Fire2));
         for (int r = 0; r < Repairs.Length; r++)
         {
-            InterfaceKit.Button(host, Repairs[r].Name, controls, InterfaceKit.TopLeft, new Vector2(128f + (r * 84f), -116f), new Vector2(78f, 44f), Repairs[r].Caption, new Colour(0.22f, 0.52f, 0.92f, 0.92f), Colour.White, 13)
+            InterfaceKit.Button(host, Repairs[r].Name, controls, InterfaceKit.TopLeft, new Vector2(28f, -124f - (r * 50f)), new Vector2(124f, 42f), Repairs[r].Caption, new Colour(0.22f, 0.52f, 0.92f, 0.92f), Colour.White, 15)
                 .Bind(damage, Repairs[r].Method);
         }
 
-        InterfaceKit.Button(host, RefreshName, controls, InterfaceKit.TopLeft, new Vector2(128f + (Repairs.Length * 84f), -116f), new Vector2(78f, 44f), "LIFT", new Colour(0.3f, 0.34f, 0.42f, 0.92f), Colour.White, 14)
+        InterfaceKit.Button(host, RefreshName, controls, InterfaceKit.TopLeft, new Vector2(28f, -124f - (Repairs.Length * 50f)), new Vector2(124f, 42f), "LIFT", new Colour(0.3f, 0.34f, 0.42f, 0.92f), Colour.White, 15)
             .Bind(damage, nameof(HurdleDetection.OnRefreshBtn));
     }
 }

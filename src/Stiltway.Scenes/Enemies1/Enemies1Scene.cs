@@ -152,9 +152,9 @@ public static class Enemies1Scene
     // The objective typed under the clock once play runs.
     private static void Briefing(GameHost host, MissionRig rig)
     {
-        Image back = InterfaceKit.Panel(host, BriefingName, rig.GameControls.Transform, InterfaceKit.TopCentre, new Vector2(0f, -176f), new Vector2(860f, 44f), new Colour(0.06f, 0.1f, 0.18f, 0.6f), 14f);
+        Image back = InterfaceKit.Panel(host, BriefingName, rig.GameControls.Transform, InterfaceKit.TopCentre, new Vector2(0f, -116f), new Vector2(800f, 40f), new Colour(0.06f, 0.1f, 0.18f, 0.6f), 14f);
         back.RaycastTarget = false;
-        Text label = InterfaceKit.Label(host, "Objective", back.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(840f, 40f), string.Empty, 17, Colour.White, TextAlignment.MiddleCenter, bold: true);
+        Text label = InterfaceKit.Label(host, "Objective", back.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(780f, 36f), string.Empty, 15, Colour.White, TextAlignment.MiddleCenter, bold: true);
         Missions typing = back.SceneObject.AddComponent<Missions>();
         typing.missionTextMesh = label;
         typing.audioSource = back.SceneObject.AddComponent<AudioSource>();

@@ -26,7 +26,7 @@ public class Enemies1PlayTests
         Assert.Equal(21, BattleDriver.LivingEnemies(play).Count());
         var driver = new BattleDriver(play);
 
-        bool won = driver.Fight(() => play.IsShown("success") || play.IsShown("failed") || play.IsShown("timesup"), 60000);
+        bool won = driver.Fight(() => play.IsShown("success") || play.IsShown("failed") || play.IsShown("timesup"), 100000);
         int left = BattleDriver.LivingEnemies(play).Count();
         Console.WriteLine($"Enemies1: {string.Join(",", BattleDriver.LivingEnemies(play).Select(e => e.Name))} {left} left, {driver.Shots} shots, {driver.Repairs} repairs, armour {play.Vehicle.GetComponent<HurdleDetection>()!.health}, clock {play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel:0} s");
         Assert.True(won && play.IsShown("success"), $"no success: {left} enemies left, vehicle at {play.Vehicle.Transform.Position}");

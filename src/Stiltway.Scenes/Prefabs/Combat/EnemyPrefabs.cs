@@ -14,7 +14,8 @@ namespace Stiltway.Scenes.Prefabs.Combat;
 /// <summary>
 /// The enemies of a battle, each facing +z with its root on the ground (a warship's on the water line): tanks,
 /// trucks, warships, parked jets, helicopters and riflemen, armed through <see cref="EnemyKit"/>. Bigger machines
-/// take less from each hit, so a tank needs several.
+/// take less from each hit, so a tank needs several; each missile damage leaves the hit before the last clearly
+/// under the kill shot's 0.2, so the last missile can be a kill shot.
 /// </summary>
 public sealed class EnemyPrefabs
 {
@@ -72,7 +73,7 @@ public sealed class EnemyPrefabs
         Parts.Mesh(host, "Turret", gun, Box, Olive, new Vector3(0f, -0.05f, 0f), scale: new Vector3(2.2f, 0.75f, 2.8f));
         Parts.Mesh(host, "Barrel", gun, Box, Gunmetal, new Vector3(0f, 0f, 2.6f), scale: new Vector3(0.26f, 0.26f, 3f));
         Parts.Mesh(host, "Hatch", gun, Box, OliveDark, new Vector3(0.5f, 0.4f, -0.4f), scale: new Vector3(0.7f, 0.12f, 0.7f));
-        (enemy.MissileDamage, enemy.BulletDamage) = (0.35f, 0.2f);
+        (enemy.MissileDamage, enemy.BulletDamage) = (0.3f, 0.2f);
         return root;
     }
 
@@ -100,7 +101,7 @@ public sealed class EnemyPrefabs
         Transform gun = EnemyKit.GunOf(root);
         Parts.Mesh(host, "Gun Shield", gun, Box, Gunmetal, new Vector3(0f, -0.1f, 0.3f), scale: new Vector3(0.9f, 0.5f, 0.08f));
         Parts.Mesh(host, "Gun Barrel", gun, Box, Gunmetal, new Vector3(0f, 0f, 0.9f), scale: new Vector3(0.12f, 0.12f, 1.4f));
-        (enemy.MissileDamage, enemy.BulletDamage) = (0.4f, 0.25f);
+        (enemy.MissileDamage, enemy.BulletDamage) = (0.42f, 0.25f);
         return root;
     }
 
@@ -126,7 +127,7 @@ public sealed class EnemyPrefabs
         Transform gun = EnemyKit.GunOf(root);
         Parts.Mesh(host, "Gun House", gun, Box, Navy, new Vector3(0f, -0.2f, 0f), scale: new Vector3(2.2f, 1.1f, 2.6f));
         Parts.Mesh(host, "Gun Barrel", gun, Box, Gunmetal, new Vector3(0f, 0f, 2.4f), scale: new Vector3(0.3f, 0.3f, 2.8f));
-        (enemy.MissileDamage, enemy.BulletDamage) = (0.25f, 0.15f);
+        (enemy.MissileDamage, enemy.BulletDamage) = (0.22f, 0.15f);
         return root;
     }
 
@@ -153,7 +154,7 @@ public sealed class EnemyPrefabs
             new Vector3(-9f, 4f, 10f), new Vector3(0f, 3.3f, 4.5f), gunHidden: false, 2f,
             (kit.Beacon(root, new Vector3(0f, 3.95f, -5.1f), Warning), Exhaust(root, new Vector3(0f, 1.5f, -6.1f))));
         Parts.Mesh(host, "Cannon", EnemyKit.GunOf(root), Box, Gunmetal, new Vector3(0f, 0f, 0.6f), scale: new Vector3(0.14f, 0.14f, 1f));
-        (enemy.MissileDamage, enemy.BulletDamage) = (0.4f, 0.25f);
+        (enemy.MissileDamage, enemy.BulletDamage) = (0.42f, 0.25f);
         return root;
     }
 
@@ -167,7 +168,7 @@ public sealed class EnemyPrefabs
         EnemyController enemy = kit.Arm(root, OpponentTag, new Vector3(2.4f, 3f, 7.5f), new Vector3(0f, 1.5f, -0.8f), 4f,
             new Vector3(-7f, 3f, 9f), new Vector3(0f, -0.3f, 2.6f), gunHidden: true, 1.6f);
         Parts.Mesh(host, "Chin Gun", EnemyKit.GunOf(root), Box, Gunmetal, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.16f, 0.16f, 1f));
-        (enemy.MissileDamage, enemy.BulletDamage) = (0.4f, 0.25f);
+        (enemy.MissileDamage, enemy.BulletDamage) = (0.45f, 0.25f);
         return root;
     }
 
@@ -220,10 +221,5 @@ public sealed class EnemyPrefabs
     private void Mark(Transform parent, Vector3 at) =>
         Parts.Mesh(host, "Mark", parent, Box, Star, at, Rotations.Euler(0f, 0f, 45f), new Vector3(0.04f, 0.5f, 0.5f));
 
-    private SceneObject Exhaust(SceneObject root, Vector3 at)
-    {
-        SceneObject smoke = kit.Effects.Fire(root.Transform, at, 0.35f);
-        smoke.Name = "Exhaust";
-        return smoke;
-    }
+    private SceneObject Exhaust(SceneObject root, Vector3 at) => kit.Effects.Smoke("Exhaust", root.Transform, at, 1f);
 }
