@@ -82,11 +82,7 @@ public static class Enemies1Arms
 
             SceneObject launch = vehicle.CreateChild(LaunchCameraName, new Vector3(3.2f, top + 0.8f, nose - 1.5f));
             launch.Transform.LookAt(vehicle.Transform.TransformPoint(new Vector3(0f, GunHeight, nose + 12f)));
-            Camera launchLens = launch.AddComponent<Camera>();
-            launchLens.Depth = 6f;
-            launchLens.FieldOfView = 50f;
-            launchLens.Far = 600f;
-            launchLens.ClearColour = new Colour(0.5f, 0.72f, 0.95f);
+            CombatCameras.Lens(launch, 6f, 50f, enabled: true);
             launch.SetActive(false);
 
             BulletFire weapon = point.AddComponent<BulletFire>();

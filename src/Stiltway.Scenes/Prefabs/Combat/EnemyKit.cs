@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stiltway.Game.Combat;
 using Stiltway.Host.Audio;
-using Stiltway.Host.Cameras;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
@@ -144,12 +143,7 @@ public sealed class EnemyKit
     {
         SceneObject holder = root.CreateChild(CombatLinksNames.ActionCamera, at);
         holder.Transform.LookAt(root.Transform.TransformPoint(centre));
-        Camera camera = holder.AddComponent<Camera>();
-        camera.Enabled = false;
-        camera.Depth = 5f;
-        camera.FieldOfView = 55f;
-        camera.Far = 600f;
-        camera.ClearColour = new Colour(0.5f, 0.72f, 0.95f);
+        CombatCameras.Lens(holder, 5f, 55f);
         return holder;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stiltway.Game.Combat;
-using Stiltway.Host.Cameras;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
@@ -54,16 +53,7 @@ public sealed class ProjectilePrefabs
         Parts.Mesh(host, "Fins", t, box, MissileTip, new Vector3(0f, 0f, -0.7f), scale: new Vector3(0.05f, 0.8f, 0.3f));
         SceneObject trail = body.SceneObject.CreateChild("Trail", new Vector3(0f, 0f, -0.9f));
         trail.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
-        ParticleSystem smoke = trail.AddComponent<ParticleSystem>();
-        smoke.StartLifetime = 0.8f;
-        smoke.StartSpeed = 1.5f;
-        smoke.StartSize = 0.45f;
-        smoke.RateOverTime = 70f;
-        smoke.ConeAngle = 10f;
-        smoke.StartColour = new Colour(1f, 0.8f, 0.4f);
-        smoke.EndColour = new Colour(0.7f, 0.7f, 0.7f, 0f);
-        smoke.MaxParticles = 80;
-        smoke.SimulationSpace = SimulationSpace.World;
+        effects.Configure(trail.AddComponent<ParticleSystem>(), 0.8f, 1.5f, 0.45f, 70f, 10f, new Colour(1f, 0.8f, 0.4f), new Colour(0.7f, 0.7f, 0.7f, 0f));
         return body;
     }
 
@@ -90,12 +80,7 @@ public sealed class ProjectilePrefabs
         // First child: the camera that follows the projectile in a kill shot.
         SceneObject eye = template.CreateChild("ProjectileCamera", new Vector3(0.6f, 0.7f, -4f));
         eye.Transform.LookAt(new Vector3(0f, 0f, 6f));
-        Camera camera = eye.AddComponent<Camera>();
-        camera.Enabled = false;
-        camera.Depth = 6f;
-        camera.FieldOfView = 50f;
-        camera.Far = 600f;
-        camera.ClearColour = new Colour(0.5f, 0.72f, 0.95f);
+        CombatCameras.Lens(eye, 6f, 50f);
 
         template.AddComponent<SphereCollider>().Radius = radius;
         Rigidbody body = template.AddComponent<Rigidbody>();
