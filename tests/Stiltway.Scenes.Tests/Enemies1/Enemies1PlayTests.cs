@@ -6,6 +6,7 @@ using Stiltway.Game.Mission;
 using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
+using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Enemies1;
 using Stiltway.Scenes.Prefabs.Vehicles;
 using Stiltway.Scenes.Tests.Mission;
@@ -21,6 +22,25 @@ public class Enemies1PlayTests
     public void Destroying_every_enemy_wins_the_battle_and_pays_for_each_kill()
     {
         using var play = new MissionPlay(Enemies1Scene.Name, 0);
+        WinTheBattle(play);
+    }
+
+    [Fact]
+    public void Reached_from_the_level_selection_through_the_intro_the_battle_is_won()
+    {
+        using var play = new MissionPlay(SceneNames.LevelSelection, 0);
+        play.Game.Preferences.SetInt(PrefKeys.OpenLevels, 10);
+        play.Game.LoadScene(SceneNames.LevelSelection);
+        play.Game.Step(2);
+        play.Click("Level10");
+        Assert.True(play.Game.StepUntil(() => play.Game.SceneName == SceneNames.AnimationScene, 600), $"the intro never came; at {play.Game.SceneName}");
+        Assert.True(play.Game.StepUntil(() => play.Game.SceneName == SceneNames.Enemies1, 50 * 60), "the intro's drive never ended in the battle");
+        play.Game.Step(2);
+        WinTheBattle(play);
+    }
+
+    private static void WinTheBattle(MissionPlay play)
+    {
         Assert.True(play.IsShown("DialogMission"));
         play.Click("MissionStart");
         Assert.Equal(21, BattleDriver.LivingEnemies(play).Count());
