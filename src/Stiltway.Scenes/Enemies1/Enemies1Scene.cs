@@ -28,7 +28,7 @@ public static class Enemies1Scene
 
     public static readonly MissionBrief Brief = new(
         "BASE BATTLE",
-        "Destroy every enemy round the base: tanks, trucks, riflemen, the helicopters, the jets on the airstrip and the warships in the bay. Fire the gun with C or GUN and missiles with Space or MISSILE. Their guns hurt: keep moving, and buy repairs with your cash.",
+        "Destroy every enemy round the base: tanks, trucks, riflemen, helicopters, jets and warships. Gun: C. Missiles: Space. Keep moving, and buy repairs with your cash.",
         "ATTACK",
         "The enemy base has fallen. Every enemy destroyed!",
         "Your vehicle was destroyed. Try the battle again.");

@@ -132,6 +132,11 @@ public sealed class Enemies1World
         Shed("Hangar", new Vector3(40f, 0f, 120f), new Vector3(18f, 8f, 20f));
         Shed("Barracks", new Vector3(0f, 0f, 140f), new Vector3(24f, 5f, 10f));
         Shed("Command Post", new Vector3(-10f, 0f, 180f), new Vector3(14f, 6f, 12f));
+        SceneryProps.RadarMast(host, new Vector3(-14f, 6.4f, 182f), 3f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            SceneryProps.Beacon(host, new Vector3(side * L.GateHalfWidth, 5.8f, L.BaseSouth));
+        }
         foreach (float x in new[] { 46f, 56f })
         {
             SceneObject fuel = Parts.Mesh(host, "Fuel Tank", null, fuelTank, Tank, new Vector3(x, 3.5f, 175f));

@@ -48,6 +48,10 @@ public static class HarbourScene
         new HarbourWorld(host, world).Build();
         var dressing = new HarbourDressing(host, world);
         dressing.Lighthouse();
+        foreach (Vector3 at in new[] { new Vector3(62f, 0f, L.FarQuayZ + 55f), new Vector3(84f, 0f, L.FarQuayZ + 70f) })
+        {
+            SceneryProps.WindTurbine(host, at, 22f);
+        }
         dressing.BuoyLines();
         dressing.Dollars();
 

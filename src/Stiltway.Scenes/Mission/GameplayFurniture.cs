@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
@@ -131,8 +132,9 @@ public static class GameplayFurniture
             return "--:--";
         }
 
+        // The card's own format: the clock's label forces a zero before the minutes, which reads "020:00" for 20 minutes.
         int seconds = table[index];
-        return TimeController.Label(seconds / 60, seconds % 60);
+        return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
     private static void BuildPanels(GameHost host, Transform outer, MissionBrief brief, MissionRig rig)
