@@ -1,6 +1,7 @@
 using System.Text;
 using Stiltway.Desktop.Settings;
 using Stiltway.Desktop.Tests.App;
+using Stiltway.Host.Settings;
 using Stiltway.Host.Logging;
 
 namespace Stiltway.Desktop.Tests.Settings;
@@ -26,7 +27,7 @@ public class SettingsFileTests
     {
         var (settings, lines) = Load(content);
 
-        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Equal(PlayerSettings.Defaults, settings);
         Assert.Single(lines);
         Assert.Contains(expected, lines[0], StringComparison.Ordinal);
     }
@@ -38,7 +39,7 @@ public class SettingsFileTests
 
         var (settings, lines) = Load(big);
 
-        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Equal(PlayerSettings.Defaults, settings);
         Assert.Contains("larger than", Assert.Single(lines), StringComparison.Ordinal);
     }
 
@@ -47,9 +48,9 @@ public class SettingsFileTests
     {
         var recorder = new RecordingLogSink();
 
-        DesktopSettings settings = SettingsFile.Load(Path.Combine(Path.GetTempPath(), "stiltway-no-such-" + Guid.NewGuid().ToString("N"), "settings.json"), new GameLog(recorder));
+        PlayerSettings settings = SettingsFile.Load(Path.Combine(Path.GetTempPath(), "stiltway-no-such-" + Guid.NewGuid().ToString("N"), "settings.json"), new GameLog(recorder));
 
-        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Equal(PlayerSettings.Defaults, settings);
         Assert.Empty(recorder.Lines);
     }
 
@@ -72,9 +73,9 @@ public class SettingsFileTests
             UnusualFiles.Make(kind, path);
             var recorder = new RecordingLogSink();
 
-            DesktopSettings settings = UnusualFiles.Within(() => SettingsFile.Load(path, new GameLog(recorder)));
+            PlayerSettings settings = UnusualFiles.Within(() => SettingsFile.Load(path, new GameLog(recorder)));
 
-            Assert.Equal(DesktopSettings.Defaults, settings);
+            Assert.Equal(PlayerSettings.Defaults, settings);
             Assert.Contains(expected, Assert.Single(recorder.Lines), StringComparison.Ordinal);
         }
         finally
@@ -94,7 +95,7 @@ public class SettingsFileTests
             File.WriteAllBytes(path, [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("{\"showFrameRate\": true}")]);
             var recorder = new RecordingLogSink();
 
-            Assert.Equal(DesktopSettings.Defaults with { ShowFrameRate = true }, SettingsFile.Load(path, new GameLog(recorder)));
+            Assert.Equal(PlayerSettings.Defaults with { ShowFrameRate = true }, SettingsFile.Load(path, new GameLog(recorder)));
             Assert.Empty(recorder.Lines);
         }
         finally
@@ -105,14 +106,14 @@ public class SettingsFileTests
 
     [Theory]
     [InlineData("{\"masterVolume\": 7, \"musicVolume\": -2, \"effectsVolume\": 0.25}", 1f, 0f, 0.25f, 1280, 720)]
-    [InlineData("{\"resolutionWidth\": 10, \"resolutionHeight\": 99999}", 1f, 0.8f, 1f, DesktopSettings.MinWidth, DesktopSettings.MaxHeight)]
+    [InlineData("{\"resolutionWidth\": 10, \"resolutionHeight\": 99999}", 1f, 0.8f, 1f, PlayerSettings.MinWidth, PlayerSettings.MaxHeight)]
     [InlineData("{\"ResolutionWidth\": 1920, \"resolutionheight\": 1080, \"unknown\": [1]}", 1f, 0.8f, 1f, 1920, 1080)]
     public void Values_are_clamped_and_left_out_keys_keep_their_defaults(string content, float master, float music, float effects, int width, int height)
     {
         var (settings, lines) = Load(content);
 
         Assert.Empty(lines);
-        Assert.Equal(DesktopSettings.Defaults with
+        Assert.Equal(PlayerSettings.Defaults with
         {
             MasterVolume = master, MusicVolume = music, EffectsVolume = effects, ResolutionWidth = width, ResolutionHeight = height,
         }, settings);
@@ -123,7 +124,7 @@ public class SettingsFileTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "stiltway-settings-" + Guid.NewGuid().ToString("N"));
         string path = Path.Combine(folder, "settings.json");
-        var saved = new DesktopSettings
+        var saved = new PlayerSettings
         {
             MasterVolume = 0.5f, MusicVolume = 0.1f, EffectsVolume = 0.9f, ResolutionWidth = 1600, ResolutionHeight = 900,
             Fullscreen = true, Vsync = false, ShowFrameRate = true,
@@ -142,10 +143,10 @@ public class SettingsFileTests
         }
     }
 
-    private static (DesktopSettings Settings, IReadOnlyList<string> Lines) Load(string content)
+    private static (PlayerSettings Settings, IReadOnlyList<string> Lines) Load(string content)
     {
         var recorder = new RecordingLogSink();
-        DesktopSettings settings = SettingsFile.Parse(Encoding.UTF8.GetBytes(content), "settings.json", new GameLog(recorder));
+        PlayerSettings settings = SettingsFile.Parse(Encoding.UTF8.GetBytes(content), "settings.json", new GameLog(recorder));
         return (settings, recorder.Lines);
     }
 }
