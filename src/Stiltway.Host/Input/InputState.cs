@@ -60,6 +60,8 @@ public sealed class InputState
     private Key firstKeyDown;
     private bool focusLost;
     private bool focusGained;
+    private long frame;
+    private long suppressedThrough = -1;
     private InputAxis? horizontal;
     private InputAxis? vertical;
 
@@ -107,8 +109,14 @@ public sealed class InputState
 
     public bool FocusGained => focusGained;
 
-    /// <summary>While set the back key reads as not pressed (an overlay that answers it itself is up).</summary>
-    public bool BackSuppressed { get; set; }
+    /// <summary>
+    /// Actions (and the keys named for them, and the built-in axes) read as at rest: an overlay that answers
+    /// the keys itself is up. Set every frame the overlay is up; it holds through the next frame, so the key
+    /// that closes the overlay is not seen by anything else.
+    /// </summary>
+    public bool ActionsSuppressed => frame <= suppressedThrough;
+
+    public void SuppressActionsForAFrame() => suppressedThrough = frame + 1;
 
     /// <summary>Sees every event a source writes and the values it sets, in order (for recording a run).</summary>
     public IInputObserver? Observer { get; set; }
@@ -127,19 +135,19 @@ public sealed class InputState
     // ---- keys ----
 
     /// <summary>Held down now. An action's key name reads that action, from whatever is bound to it.</summary>
-    public bool GetKey(Key key) => InputBindings.TryActionOfName(key, out GameAction a) ? actionHeld[(int)a] : GetPhysicalKey(key);
+    public bool GetKey(Key key) => InputBindings.TryActionOfName(key, out GameAction a) ? GetAction(a) : GetPhysicalKey(key);
 
     /// <summary>Went down this frame (also when it went up again within the frame).</summary>
-    public bool GetKeyDown(Key key) => InputBindings.TryActionOfName(key, out GameAction a) ? actionDown[(int)a] : GetPhysicalKeyDown(key);
+    public bool GetKeyDown(Key key) => InputBindings.TryActionOfName(key, out GameAction a) ? GetActionDown(a) : GetPhysicalKeyDown(key);
 
     /// <summary>Went up this frame.</summary>
-    public bool GetKeyUp(Key key) => InputBindings.TryActionOfName(key, out GameAction a) ? actionUp[(int)a] : GetPhysicalKeyUp(key);
+    public bool GetKeyUp(Key key) => InputBindings.TryActionOfName(key, out GameAction a) ? GetActionUp(a) : GetPhysicalKeyUp(key);
 
-    public bool GetAction(GameAction action) => IsValid(action) && actionHeld[(int)action];
+    public bool GetAction(GameAction action) => IsValid(action) && !ActionsSuppressed && actionHeld[(int)action];
 
-    public bool GetActionDown(GameAction action) => IsValid(action) && actionDown[(int)action];
+    public bool GetActionDown(GameAction action) => IsValid(action) && !ActionsSuppressed && actionDown[(int)action];
 
-    public bool GetActionUp(GameAction action) => IsValid(action) && actionUp[(int)action];
+    public bool GetActionUp(GameAction action) => IsValid(action) && !ActionsSuppressed && actionUp[(int)action];
 
     /// <summary>The key itself, whatever the bindings say (for menus that must not move with them).</summary>
     public bool GetPhysicalKey(Key key) => IsValid(key) && held[(int)key];
@@ -176,9 +184,9 @@ public sealed class InputState
     }
 
     /// <summary>The back key (Escape on the desktop, or what is bound to Back) went down this frame.</summary>
-    public bool BackKeyDown => !BackSuppressed && actionDown[(int)GameAction.Back];
+    public bool BackKeyDown => GetActionDown(GameAction.Back);
 
-    public bool BackKeyUp => !BackSuppressed && actionUp[(int)GameAction.Back];
+    public bool BackKeyUp => GetActionUp(GameAction.Back);
 
     /// <summary>Some key is held.</summary>
     public bool AnyKey => heldCount > 0;
@@ -241,6 +249,7 @@ public sealed class InputState
 
     internal void BeginFrame(GameTime time)
     {
+        frame = time.FrameCount;
         ClearFrameFlags();
         Array.Copy(pad, padBefore, PadCount);
         Source?.Sample(this);
@@ -555,6 +564,7 @@ public sealed class InputState
         horizontal ??= FindAxis(Horizontal);
         vertical ??= FindAxis(Vertical);
         InputBindings bindings = Bindings;
+        bool resting = ActionsSuppressed;
         if (horizontal is not null)
         {
             float steer = GetPad(bindings.PadOf(GameAction.SteerRight)) - GetPad(bindings.PadOf(GameAction.SteerLeft));
@@ -564,13 +574,13 @@ public sealed class InputState
                 steer = MathF.Abs(tilt) > MathF.Abs(steer) ? tilt : steer;
             }
 
-            horizontal.Analogue = steer;
+            horizontal.Analogue = resting ? 0f : steer;
         }
 
         if (vertical is not null)
         {
             // Latched or automatic pedals come from the actions alone; an analogue trigger would fight them.
-            vertical.Analogue = LatchPedals || AutoThrottle
+            vertical.Analogue = LatchPedals || AutoThrottle || resting
                 ? 0f
                 : GetPad(bindings.PadOf(GameAction.Throttle)) - GetPad(bindings.PadOf(GameAction.Brake));
         }
