@@ -39,8 +39,8 @@ internal sealed class InputAxis
 
     public void Update(InputState state, float deltaSeconds, float unitsPerSecond)
     {
-        float positive = state.GetKey(Positive) || state.GetKey(AltPositive) ? 1f : 0f;
-        float negative = state.GetKey(Negative) || state.GetKey(AltNegative) ? 1f : 0f;
+        float positive = state.GetAxisKey(Positive) || state.GetAxisKey(AltPositive) ? 1f : 0f;
+        float negative = state.GetAxisKey(Negative) || state.GetAxisKey(AltNegative) ? 1f : 0f;
         Raw = positive - negative;
 
         float value = Smoothed;

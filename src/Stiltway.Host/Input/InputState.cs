@@ -42,6 +42,7 @@ public sealed class InputState
     private readonly bool[] wentDown = new bool[KeyCount];
     private readonly bool[] wentUp = new bool[KeyCount];
     private readonly bool[] actionHeld = new bool[ActionCount];
+    private readonly bool[] actionHeldByKeys = new bool[ActionCount];
     private readonly bool[] actionDown = new bool[ActionCount];
     private readonly bool[] actionUp = new bool[ActionCount];
     private readonly bool[] latched = new bool[ActionCount];
@@ -148,6 +149,10 @@ public sealed class InputState
     public bool GetActionDown(GameAction action) => IsValid(action) && !ActionsSuppressed && actionDown[(int)action];
 
     public bool GetActionUp(GameAction action) => IsValid(action) && !ActionsSuppressed && actionUp[(int)action];
+
+    /// <summary>What an axis reads for its key: the action's keys (a gamepad's amount is the axis's analogue part instead).</summary>
+    internal bool GetAxisKey(Key key) =>
+        InputBindings.TryActionOfName(key, out GameAction a) ? !ActionsSuppressed && actionHeldByKeys[(int)a] : GetPhysicalKey(key);
 
     /// <summary>The key itself, whatever the bindings say (for menus that must not move with them).</summary>
     public bool GetPhysicalKey(Key key) => IsValid(key) && held[(int)key];
@@ -500,6 +505,7 @@ public sealed class InputState
         bool held = false;
         bool down = false;
         bool up = false;
+        bool pressedAgain = false;
         IReadOnlyList<Key> keys = bindings.KeysOf(action);
         for (int i = 0; i < keys.Count; i++)
         {
@@ -507,8 +513,10 @@ public sealed class InputState
             held |= this.held[k];
             down |= wentDown[k];
             up |= wentUp[k];
+            pressedAgain |= wentUp[k] && this.held[k];
         }
 
+        bool byKeys = held;
         PadControl control = bindings.PadOf(action);
         if (control != PadControl.None)
         {
@@ -533,7 +541,7 @@ public sealed class InputState
                 }
             }
 
-            held = latched[a];
+            held = byKeys = latched[a];
         }
         else
         {
@@ -542,10 +550,11 @@ public sealed class InputState
 
         if (action == GameAction.Throttle && AutoThrottle)
         {
-            held = !actionHeld[(int)GameAction.Brake];
+            held = byKeys = !actionHeld[(int)GameAction.Brake];
         }
 
         actionHeld[a] = held;
+        actionHeldByKeys[a] = byKeys;
         if (pedal && (LatchPedals || (action == GameAction.Throttle && AutoThrottle)))
         {
             actionDown[a] = held && !was;
@@ -553,8 +562,9 @@ public sealed class InputState
         }
         else
         {
+            // As a key does: a key let go and pressed again within the frame went up; one let go while another holds the action did not.
             actionDown[a] = down;
-            actionUp[a] = up && !held;
+            actionUp[a] = up && (!held || pressedAgain);
         }
     }
 
