@@ -6,13 +6,13 @@ using Stiltway.Desktop.Report;
 using Stiltway.Desktop.Settings;
 using Stiltway.Desktop.Shell;
 using Stiltway.Game.Core;
-using Stiltway.Host.Settings;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Input;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Platform;
 using Stiltway.Host.Preferences;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Desktop.App;
 

@@ -1,9 +1,9 @@
 using Raylib_cs;
 using Stiltway.Desktop.Rendering;
 using Stiltway.Desktop.Settings;
-using Stiltway.Host.Settings;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Input;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Desktop.App;
 

@@ -1,8 +1,9 @@
 using System.Text;
 using Stiltway.Desktop.Settings;
 using Stiltway.Desktop.Tests.App;
-using Stiltway.Host.Settings;
+using Stiltway.Host.Input;
 using Stiltway.Host.Logging;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Desktop.Tests.Settings;
 
@@ -18,6 +19,8 @@ public class SettingsFileTests
         { "{\"fullscreen\": null}", "cannot be read" },
         { "[1, 2, 3]", "cannot be read" },
         { "null", "holds no settings" },
+        { "{\"controlScheme\": \"Joystick\"}", "cannot be read" },
+        { "{\"tiltSource\": 1}", "cannot be read" },
         { "{\"a\":" + new string('[', 100) + new string(']', 100) + "}", "cannot be read" },
     };
 
@@ -120,14 +123,28 @@ public class SettingsFileTests
     }
 
     [Fact]
+    public void A_binding_with_an_unknown_name_is_skipped_with_a_log_line_and_the_rest_is_kept()
+    {
+        var (settings, lines) = Load("{\"keys\": {\"Throttle\": [\"I\"], \"Horn\": [\"Trumpet\"]}, \"musicVolume\": 0.5}");
+
+        Assert.Equal([Key.I], settings.Bindings.KeysOf(GameAction.Throttle));
+        Assert.Equal([Key.H], settings.Bindings.KeysOf(GameAction.Horn));
+        Assert.Equal(0.5f, settings.MusicVolume);
+        Assert.Contains("Trumpet", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Saved_settings_load_back_the_same()
     {
         string folder = Path.Combine(Path.GetTempPath(), "stiltway-settings-" + Guid.NewGuid().ToString("N"));
         string path = Path.Combine(folder, "settings.json");
+        Assert.True(InputBindings.Defaults.TryBindKey(GameAction.Throttle, Key.I, out InputBindings bindings, out _));
+        Assert.True(bindings.TryBindPad(GameAction.Horn, PadControl.RightThumb, out bindings, out _));
         var saved = new PlayerSettings
         {
             MasterVolume = 0.5f, MusicVolume = 0.1f, EffectsVolume = 0.9f, ResolutionWidth = 1600, ResolutionHeight = 900,
-            Fullscreen = true, Vsync = false, ShowFrameRate = true,
+            Fullscreen = true, Vsync = false, ShowFrameRate = true, ControlScheme = SteeringScheme.Tilt, SteeringSensitivity = 1.5f,
+            TiltSource = TiltSource.Mouse, AutoThrottle = true, LatchPedals = true, TextScale = 1.5f, ReducedFlashing = true, Bindings = bindings,
         };
         try
         {
