@@ -12,6 +12,9 @@ public sealed record PlayerSettings
     public const float MinSensitivity = 0.25f;
     public const float MaxSensitivity = 2f;
 
+    /// <summary>How many times slower blinking signs and lamps go with <see cref="ReducedFlashing"/>.</summary>
+    public const float FlashingSlowdown = 4f;
+
     /// <summary>The interface's text sizes, smallest first.</summary>
     public static readonly IReadOnlyList<float> TextScales = [1f, 1.25f, 1.5f];
 
