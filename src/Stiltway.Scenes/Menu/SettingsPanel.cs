@@ -75,7 +75,7 @@ public static class SettingsPanel
         {
             float x = (-total * 0.5f) + (width * 0.5f) + (i * (width + gap));
             string name = "Tab" + titles[i][0] + titles[i][1..].ToLowerInvariant();
-            Button tab = InterfaceKit.Button(host, name, card, InterfaceKit.TopCentre, new Vector2(x, -96f), new Vector2(width, 60f), titles[i], SettingsScreen.Plain, InterfaceKit.Ink, 22);
+            Button tab = InterfaceKit.Button(host, name, card, InterfaceKit.TopCentre, new Vector2(x, -96f), new Vector2(width, 60f), titles[i], SettingsScreen.Plain, InterfaceKit.Ink, 20);
             tab.Bind(screen, nameof(SettingsScreen.ShowTab), i);
             Marker(host, tab.SceneObject.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 5f), new Vector2(90f, 6f));
             screen.tabs[i] = tab;
@@ -103,8 +103,8 @@ public static class SettingsPanel
 
     private static void Footer(GameHost host, Transform card, SettingsScreen screen)
     {
-        screen.notice = InterfaceKit.Label(host, "Notice", card, InterfaceKit.BottomLeft, new Vector2(36f, 10f), new Vector2(510f, 104f), "", 18, InterfaceKit.SoftText, TextAlignment.MiddleLeft);
-        screen.resetDefaults = InterfaceKit.Button(host, "ResetDefaults", card, InterfaceKit.BottomRight, new Vector2(-438f, 20f), new Vector2(200f, 60f), "RESET KEYS", MissionCards.Warning, InterfaceKit.Ink, 20)
+        screen.notice = InterfaceKit.Label(host, "Notice", card, InterfaceKit.BottomLeft, new Vector2(36f, 10f), new Vector2(470f, 104f), "", 18, InterfaceKit.SoftText, TextAlignment.MiddleLeft);
+        screen.resetDefaults = InterfaceKit.Button(host, "ResetDefaults", card, InterfaceKit.BottomRight, new Vector2(-432f, 20f), new Vector2(240f, 60f), "RESET KEYS", MissionCards.Warning, InterfaceKit.Ink, 18)
             .Bind(screen, nameof(SettingsScreen.ResetDefaults));
         screen.resetCaption = screen.resetDefaults.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
         screen.previousPage = InterfaceKit.Button(host, "PagePrevious", card, InterfaceKit.BottomRight, new Vector2(-314f, 20f), new Vector2(96f, 60f), "◀", Colour.White, InterfaceKit.Ink, 24)
