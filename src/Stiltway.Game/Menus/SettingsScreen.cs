@@ -231,45 +231,31 @@ public class SettingsScreen : Behaviour
             return;
         }
 
-        if (Tab == SettingsTabs.Keys)
+        bool keys = Tab == SettingsTabs.Keys;
+        Key key = keys ? input.FirstKeyDown : Key.None;
+        PadControl control = keys ? PadControl.None : input.FirstPadDown;
+        if (key == Key.None && control == PadControl.None)
         {
-            Key key = input.FirstKeyDown;
-            if (key == Key.None)
-            {
-                return;
-            }
+            return;
+        }
 
-            if (S.Bindings.TryBindKey(action, key, out InputBindings changed, out GameAction holder))
-            {
-                Apply(S with { Bindings = changed });
-                message = $"{SettingsTabs.Label(action)} is now {SettingsTabs.KeyName(key)}.";
-                Log($"Settings: {action} bound to the key {key}");
-            }
-            else
-            {
-                message = $"{SettingsTabs.KeyName(key)} already drives {SettingsTabs.Label(holder)}: give that another key first.";
-                Log($"Settings: {key} refused for {action}, it drives {holder}");
-            }
+        InputBindings changed;
+        GameAction holder;
+        bool bound = keys
+            ? S.Bindings.TryBindKey(action, key, out changed, out holder)
+            : S.Bindings.TryBindPad(action, control, out changed, out holder);
+        string shown = keys ? SettingsTabs.KeyName(key) : SettingsTabs.PadName(control);
+        string logged = keys ? $"the key {key}" : $"the gamepad's {control}";
+        if (bound)
+        {
+            Apply(S with { Bindings = changed });
+            message = $"{SettingsTabs.Label(action)} is now {shown}.";
+            Log($"Settings: {action} bound to {logged}");
         }
         else
         {
-            PadControl control = input.FirstPadDown;
-            if (control == PadControl.None)
-            {
-                return;
-            }
-
-            if (S.Bindings.TryBindPad(action, control, out InputBindings changed, out GameAction holder))
-            {
-                Apply(S with { Bindings = changed });
-                message = $"{SettingsTabs.Label(action)} is now {SettingsTabs.PadName(control)}.";
-                Log($"Settings: {action} bound to the gamepad's {control}");
-            }
-            else
-            {
-                message = $"{SettingsTabs.PadName(control)} already drives {SettingsTabs.Label(holder)}: give that another control first.";
-                Log($"Settings: {control} refused for {action}, it drives {holder}");
-            }
+            message = $"{shown} already drives {SettingsTabs.Label(holder)}: give that action another {(keys ? "key" : "control")} first.";
+            Log($"Settings: {logged} refused for {action}, it drives {holder}");
         }
 
         capturing = null;
