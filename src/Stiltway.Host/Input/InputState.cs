@@ -62,6 +62,7 @@ public sealed class InputState
     private bool focusLost;
     private bool focusGained;
     private long frame;
+    private float steeringSensitivity = 1f;
     private long suppressedThrough = -1;
     private InputAxis? horizontal;
     private InputAxis? vertical;
@@ -92,14 +93,8 @@ public sealed class InputState
     /// <summary>Scales the "Horizontal" axis (keys, gamepad and tilt), 0.25..2.</summary>
     public float SteeringSensitivity
     {
-        get => horizontal?.Scale ?? 1f;
-        set
-        {
-            if (horizontal is not null)
-            {
-                horizontal.Scale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 2f) : 1f;
-            }
-        }
+        get => steeringSensitivity;
+        set => steeringSensitivity = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 2f) : 1f;
     }
 
     /// <summary>The window has the keyboard and pointer.</summary>
@@ -585,6 +580,7 @@ public sealed class InputState
             }
 
             horizontal.Analogue = resting ? 0f : steer;
+            horizontal.Scale = steeringSensitivity;
         }
 
         if (vertical is not null)

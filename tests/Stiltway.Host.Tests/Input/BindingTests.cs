@@ -136,6 +136,22 @@ public class BindingTests
         Assert.True(h.Input.GetKey(Key.Escape));
     }
 
+    [Theory]
+    [InlineData(false, 1f, 0f)]
+    [InlineData(true, 1f, 0.5f)]
+    [InlineData(true, 2f, 1f)] // sensitivity scales the lean, up to full lock
+    [InlineData(true, 0.5f, 0.25f)]
+    public void With_the_tilt_scheme_the_device_lean_steers_scaled_by_the_sensitivity(bool tiltSteers, float sensitivity, float expected)
+    {
+        using var h = new ScriptedHost();
+        h.Input.TiltSteers = tiltSteers;
+        h.Input.SteeringSensitivity = sensitivity;
+        h.Script.SetAcceleration(new System.Numerics.Vector3(InputState.TiltFullScale / 2f, 0f, -0.94f));
+        h.Step();
+
+        Assert.Equal(expected, h.Input.GetAxisRaw(InputState.Horizontal), 4);
+    }
+
     [Fact]
     public void While_an_overlay_suppresses_actions_the_key_that_closes_it_reaches_nothing_else()
     {
