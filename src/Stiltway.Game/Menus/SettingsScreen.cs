@@ -365,16 +365,11 @@ public class SettingsScreen : Behaviour
                 list.Add(new("TILT FROM", () => SettingsTabs.TiltName(S.TiltSource), s => Apply(S with { TiltSource = SettingsTabs.Cycle(S.TiltSource, s) })));
                 break;
             case SettingsTabs.Keys:
-                foreach (GameAction action in InputBindings.All)
-                {
-                    list.Add(new(SettingsTabs.Label(action), () => capturing == action ? "PRESS A KEY…" : SettingsTabs.KeysText(S.Bindings.KeysOf(action)), null, () => StartCapture(action)));
-                }
-
-                break;
             case SettingsTabs.Gamepad:
+                bool keys = Tab == SettingsTabs.Keys;
                 foreach (GameAction action in InputBindings.All)
                 {
-                    list.Add(new(SettingsTabs.Label(action), () => capturing == action ? "PRESS A CONTROL…" : SettingsTabs.PadName(S.Bindings.PadOf(action)), null, () => StartCapture(action)));
+                    list.Add(new(SettingsTabs.Label(action), () => BindingText(action, keys), null, () => StartCapture(action)));
                 }
 
                 break;
@@ -388,6 +383,10 @@ public class SettingsScreen : Behaviour
 
         return list;
     }
+
+    private string BindingText(GameAction action, bool keys) =>
+        capturing == action ? (keys ? "PRESS A KEY…" : "PRESS A CONTROL…")
+        : keys ? SettingsTabs.KeysText(S.Bindings.KeysOf(action)) : SettingsTabs.PadName(S.Bindings.PadOf(action));
 
     private void Refresh()
     {
