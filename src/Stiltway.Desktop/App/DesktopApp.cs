@@ -12,6 +12,7 @@ using Stiltway.Host.Input;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Platform;
 using Stiltway.Host.Preferences;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Desktop.App;
 
@@ -53,6 +54,13 @@ public static class DesktopApp
             return ExitCodes.BadArguments;
         }
 
+        StreamWriter? recording = null;
+        if (options.RecordPath is string recordPath && !InputRecorder.TryOpen(recordPath, out recording, out string recordError))
+        {
+            errors.WriteLine($"Stiltway: {recordError}");
+            return ExitCodes.BadArguments;
+        }
+
         if (!options.Headless && DisplayCheck.MissingDisplay() is string noDisplay)
         {
             errors.WriteLine($"Stiltway: {noDisplay}");
@@ -61,7 +69,8 @@ public static class DesktopApp
 
         using var logs = new LogSinks(options.LogPath, options.ReportPath is not null, errors);
         var startLog = new GameLog(logs.All.ToArray());
-        DesktopSettings settings = SettingsFile.Load(SettingsFile.DefaultPath(), startLog);
+        string settingsPath = SettingsFile.DefaultPath();
+        PlayerSettings settings = SettingsFile.Load(settingsPath, startLog);
         using var preferences = new PreferencesStore(Path.Combine(UserFolders.DataFolder(), PreferencesFileName), startLog);
         var shell = new DesktopShell(startLog, storePagePrefix: BuildSettings.StorePagePrefix);
         using var host = new GameHost(new HostOptions
@@ -74,6 +83,8 @@ public static class DesktopApp
             RepeatablePhysics = options.FrameTime is not null,
             ScreenWidth = settings.ResolutionWidth,
             ScreenHeight = settings.ResolutionHeight,
+            Settings = settings,
+            SettingsStore = new SettingsFileStore(settingsPath),
         });
         GameScenes.Register(host.Scenes);
         host.Ads.Mode = options.Ads;
@@ -83,9 +94,10 @@ public static class DesktopApp
             if (options.Headless)
             {
                 host.Input.Source = WithScript(host, script, null);
+                using InputRecorder? recorder = StartRecording(host, recording);
                 RunFrames(host, new HeadlessWindow(settings.ResolutionWidth, settings.ResolutionHeight, host.Log), options, shell, buildIndex);
             }
-            else if (RunWindowed(host, settings, options, shell, buildIndex, script) is string failure)
+            else if (RunWindowed(host, settings, options, shell, buildIndex, script, recording) is string failure)
             {
                 errors.WriteLine($"Stiltway: {failure}");
                 WriteReport(host, options, logs, errors);
@@ -128,10 +140,11 @@ public static class DesktopApp
     }
 
     /// <returns>Why the run failed (a screenshot asked for but not written), or null.</returns>
-    private static string? RunWindowed(GameHost host, DesktopSettings settings, LaunchOptions options, DesktopShell shell, int buildIndex, InputScript? script)
+    private static string? RunWindowed(GameHost host, PlayerSettings settings, LaunchOptions options, DesktopShell shell, int buildIndex, InputScript? script, StreamWriter? recording)
     {
         using var window = new RaylibWindow(settings);
         using var presenter = new RaylibPresenter(host) { ShowFrameRate = settings.ShowFrameRate };
+        var input = new RaylibInputSource { TiltSource = settings.TiltSource };
         string? failure = null;
         bool saved = false;
         presenter.ScreenshotSaved += path =>
@@ -144,8 +157,20 @@ public static class DesktopApp
         host.Presenter = presenter;
         using var audio = new RaylibAudioOutput(host.Log, new AudioVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
         host.Audio.Output = audio;
-        host.Input.Source = WithScript(host, script, new RaylibInputSource());
+        host.Input.Source = WithScript(host, script, input);
         shell.Clipboard = window.CopyToClipboard;
+
+        // Changes from the settings screen take effect at once.
+        void Follow(PlayerSettings changed)
+        {
+            window.Apply(changed);
+            presenter.ShowFrameRate = changed.ShowFrameRate;
+            audio.Volumes = new AudioVolumes(changed.MasterVolume, changed.MusicVolume, changed.EffectsVolume);
+            input.TiltSource = changed.TiltSource;
+        }
+
+        host.Settings.Changed += Follow;
+        using InputRecorder? recorder = StartRecording(host, recording);
         try
         {
             RunFrames(host, window, options, shell, buildIndex);
@@ -159,6 +184,7 @@ public static class DesktopApp
         finally
         {
             // Nothing may reach the window library once it is closed.
+            host.Settings.Changed -= Follow;
             shell.Clipboard = null;
             host.Audio.Output = null;
             host.Presenter = new NullPresenter();
@@ -171,6 +197,18 @@ public static class DesktopApp
         host.Scenes.Load(buildIndex);
         string? screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
         new MainLoop(host, window, new FrameClock(options.FrameTime), shell).Run(options.Frames, screenshot);
+    }
+
+    private static InputRecorder? StartRecording(GameHost host, StreamWriter? recording)
+    {
+        if (recording is null)
+        {
+            return null;
+        }
+
+        var recorder = new InputRecorder(host, recording);
+        host.Input.Observer = recorder;
+        return recorder;
     }
 
     private static IInputSource? WithScript(GameHost host, InputScript? script, IInputSource? live) =>

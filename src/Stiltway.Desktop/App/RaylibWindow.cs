@@ -3,6 +3,7 @@ using Stiltway.Desktop.Rendering;
 using Stiltway.Desktop.Settings;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Input;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Desktop.App;
 
@@ -15,11 +16,15 @@ public sealed class RaylibWindow : IAppWindow, IDisposable
 {
     public const string Title = "Stiltway";
 
-    private readonly int defaultFrameCap;
+    private int defaultFrameCap;
     private int appliedFrameCap;
     private bool closed;
+    private bool fullscreen;
+    private bool vsync;
+    private int width;
+    private int height;
 
-    public RaylibWindow(DesktopSettings settings)
+    public RaylibWindow(PlayerSettings settings)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
@@ -36,17 +41,63 @@ public sealed class RaylibWindow : IAppWindow, IDisposable
             throw new InvalidOperationException("The window could not be opened: the display may lack OpenGL 3.3.");
         }
 
-        Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        defaultFrameCap = settings.Vsync ? (refresh > 0 ? refresh : 60) : 0;
+        fullscreen = settings.Fullscreen;
+        vsync = settings.Vsync;
+        width = settings.ResolutionWidth;
+        height = settings.ResolutionHeight;
+        defaultFrameCap = FrameCap(vsync);
         Raylib.SetTargetFPS(defaultFrameCap);
         appliedFrameCap = defaultFrameCap;
+    }
+
+    /// <summary>The picture settings, changed while the window is open.</summary>
+    public void Apply(PlayerSettings settings)
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        if (settings.Fullscreen != fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = settings.Fullscreen;
+        }
+
+        if (!fullscreen && (settings.ResolutionWidth != width || settings.ResolutionHeight != height))
+        {
+            Raylib.SetWindowSize(settings.ResolutionWidth, settings.ResolutionHeight);
+        }
+
+        width = settings.ResolutionWidth;
+        height = settings.ResolutionHeight;
+        if (settings.Vsync != vsync)
+        {
+            vsync = settings.Vsync;
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+
+            defaultFrameCap = FrameCap(vsync);
+        }
+    }
+
+    private static int FrameCap(bool vsync)
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return vsync ? (refresh > 0 ? refresh : 60) : 0;
     }
 
     /// <summary>Set once the renderer exists (it needs the window first).</summary>
@@ -74,6 +125,7 @@ public sealed class RaylibWindow : IAppWindow, IDisposable
         if (host.Input.GetKeyDown(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
         }
 
         int cap = host.App.TargetFrameRate > 0 ? host.App.TargetFrameRate : defaultFrameCap;

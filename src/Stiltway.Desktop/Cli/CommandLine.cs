@@ -43,6 +43,12 @@ public static class CommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<string?> RecordOption = new("--record")
+    {
+        Description = "Write the run's input (keys, touches, gamepad, tilt, focus) as an input script that --input replays.",
+        HelpName = "FILE",
+    };
+
     private static readonly Option<string?> ScreenshotOption = new("--screenshot")
     {
         Description = "Save the last frame as a PNG (ignored with --headless).",
@@ -96,6 +102,7 @@ public static class CommandLine
         AdsOption.AcceptOnlyFromAmong("house", "off");
         SceneOption.Validators.Add(static r => RequireText(r, "--scene", 256));
         InputOption.Validators.Add(static r => RequireText(r, "--input", MaxPathLength));
+        RecordOption.Validators.Add(static r => RequireText(r, "--record", MaxPathLength));
         ScreenshotOption.Validators.Add(static r => RequireText(r, "--screenshot", MaxPathLength));
         ReportOption.Validators.Add(static r => RequireText(r, "--report", MaxPathLength));
         LogOption.Validators.Add(static r => RequireText(r, "--log", MaxPathLength));
@@ -107,7 +114,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Stiltway: drive the city bus through short timed missions.")
         {
-            SceneOption, HeadlessOption, FramesOption, FrameTimeOption, InputOption, ScreenshotOption,
+            SceneOption, HeadlessOption, FramesOption, FrameTimeOption, InputOption, RecordOption, ScreenshotOption,
             ReportOption, LogOption, OfflineOption, PlatformOption, AdsOption,
         };
         var makeBootstrap = new Command("make-bootstrap", "Encipher CONFIG.xml with this build's pass phrase into the bootstrap file OUT, then stop.")
@@ -159,6 +166,7 @@ public static class CommandLine
             FrameTime = result.GetValue(FrameTimeOption),
             InputScriptPath = result.GetValue(InputOption),
             ScreenshotPath = result.GetValue(ScreenshotOption),
+            RecordPath = result.GetValue(RecordOption),
             ReportPath = result.GetValue(ReportOption),
             LogPath = result.GetValue(LogOption),
             Offline = result.GetValue(OfflineOption),

@@ -22,6 +22,9 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write the run's input as an input script here (the format --input reads).</summary>
+    public string? RecordPath { get; init; }
+
     public string? ReportPath { get; init; }
 
     public string? LogPath { get; init; }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Stiltway.Desktop.Input;
 
 /// <summary>
-/// The desktop's stand-in for tilting a phone: the arrow keys (or WASD) and the gamepad's left stick
-/// lean a device lying face up, reported as the device acceleration the tilt-steered vehicles read.
+/// The desktop's stand-in for tilting a phone: the arrow keys (or WASD) and the gamepad's left stick,
+/// or the mouse, lean a device lying face up, reported as the device acceleration the tilt-steered vehicles read.
 /// </summary>
 public static class DesktopTilt
 {
@@ -16,6 +16,20 @@ public static class DesktopTilt
 
     /// <summary>Whichever of the keys and the stick leans further.</summary>
     public static float Strongest(float keys, float stick) => MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
+
+    /// <summary>The pointer's distance from the window's centre, -1..1 each way: right leans right, up leans the top down.</summary>
+    /// <param name="point">Window pixels, origin top-left.</param>
+    public static (float Sideways, float Forward) FromPointer(Vector2 point, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || !float.IsFinite(point.X) || !float.IsFinite(point.Y))
+        {
+            return (0f, 0f);
+        }
+
+        float halfWidth = width * 0.5f;
+        float halfHeight = height * 0.5f;
+        return (Unit((point.X - halfWidth) / halfWidth), Unit((halfHeight - point.Y) / halfHeight));
+    }
 
     /// <summary>
     /// The acceleration of a face-up device leaned by <paramref name="sideways"/> (right positive) and

@@ -1,9 +1,10 @@
-using System.Collections;
-using System.Numerics;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 using Stiltway.Host.Sequences;
+using Stiltway.Host.Settings;
+using System.Collections;
+using System.Numerics;
 
 namespace Stiltway.Game.Mission;
 
@@ -20,6 +21,7 @@ public class HitCar : Behaviour
     public SceneObject? DropExitButton;
 
     private static readonly WaitSeconds Blink = new(BlinkSeconds);
+    private static readonly WaitSeconds BlinkSlow = new((BlinkSeconds) * PlayerSettings.FlashingSlowdown);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -39,7 +41,7 @@ public class HitCar : Behaviour
 
     private IEnumerator BlinkOff()
     {
-        yield return Blink;
+        yield return Host.Settings.Current.ReducedFlashing ? BlinkSlow : Blink;
 
         // A destroyed button ends the blinking here.
         Guarded.Run(() =>
@@ -53,7 +55,7 @@ public class HitCar : Behaviour
 
     private IEnumerator BlinkOn()
     {
-        yield return Blink;
+        yield return Host.Settings.Current.ReducedFlashing ? BlinkSlow : Blink;
         Guarded.Run(() =>
         {
             SceneObject button = Guarded.Must(DropExitButton);

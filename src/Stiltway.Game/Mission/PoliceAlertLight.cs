@@ -1,7 +1,8 @@
-using System.Collections;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
+using Stiltway.Host.Settings;
+using System.Collections;
 
 namespace Stiltway.Game.Mission;
 
@@ -15,6 +16,7 @@ public class PoliceAlertLight : Behaviour
     public const float EffectSeconds = 1f;
 
     private static readonly WaitSeconds Flash = new(FlashSeconds);
+    private static readonly WaitSeconds FlashSlow = new((FlashSeconds) * PlayerSettings.FlashingSlowdown);
 
     public SceneObject? RedAlertLight;
     public SceneObject? BlueAlertLight;
@@ -40,7 +42,7 @@ public class PoliceAlertLight : Behaviour
 
     public IEnumerator redLightOn()
     {
-        yield return Flash;
+        yield return Host.Settings.Current.ReducedFlashing ? FlashSlow : Flash;
         Figures.Show(RedAlertLight, true);
         Figures.Show(BlueAlertLight, false);
         StartSequence(blueLightOn());
@@ -48,7 +50,7 @@ public class PoliceAlertLight : Behaviour
 
     public IEnumerator blueLightOn()
     {
-        yield return Flash;
+        yield return Host.Settings.Current.ReducedFlashing ? FlashSlow : Flash;
         Figures.Show(RedAlertLight, false);
         Figures.Show(BlueAlertLight, true);
         StartSequence(redLightOn());

@@ -5,10 +5,14 @@ using Stiltway.Host.Sequences;
 
 namespace Stiltway.Game.Vehicle;
 
-/// <summary>A dashboard sign that flashes fast (every 0.045 s) from the start, until told to stop.</summary>
+/// <summary>
+/// A dashboard sign that flashes fast (every 0.045 s) from the start, until told to stop. With reduced
+/// flashing it stays lit instead: a flicker that fast is the kind the setting is for.
+/// </summary>
 public class BlinkImage2 : Behaviour
 {
     private static readonly WaitSeconds Step = new(0.045f);
+    private static readonly WaitSeconds SteadyCheck = new(0.5f);
 
     public Image? image;
 
@@ -25,6 +29,13 @@ public class BlinkImage2 : Behaviour
     {
         while (true)
         {
+            if (Host.Settings.Current.ReducedFlashing)
+            {
+                OpacityBlink.Show(image);
+                yield return SteadyCheck;
+                continue;
+            }
+
             OpacityBlink.Flip(image);
             yield return Step;
         }

@@ -1,8 +1,9 @@
-using System.Collections;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Lighting;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
+using Stiltway.Host.Settings;
+using System.Collections;
 
 namespace Stiltway.Game.Vehicle;
 
@@ -10,6 +11,7 @@ namespace Stiltway.Game.Vehicle;
 public class BlinkSignal : Behaviour
 {
     private static readonly WaitSeconds Half = new(0.5f);
+    private static readonly WaitSeconds HalfSlow = new(0.5f * PlayerSettings.FlashingSlowdown);
 
     public Light? myLight;
 
@@ -47,7 +49,7 @@ public class BlinkSignal : Behaviour
     {
         while (true)
         {
-            yield return Half;
+            yield return Host.Settings.Current.ReducedFlashing ? HalfSlow : Half;
             if (myLight is not null && myLight)
             {
                 myLight.Enabled = !myLight.Enabled;

@@ -1,7 +1,8 @@
-using System.Collections;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
+using Stiltway.Host.Settings;
+using System.Collections;
 
 namespace Stiltway.Game.Vehicle;
 
@@ -12,7 +13,9 @@ namespace Stiltway.Game.Vehicle;
 public class IndicatorLights : Behaviour
 {
     private static readonly WaitSeconds Dark = new(0.5f);
+    private static readonly WaitSeconds DarkSlow = new((0.5f) * PlayerSettings.FlashingSlowdown);
     private static readonly WaitSeconds Lit = new(0.6f);
+    private static readonly WaitSeconds LitSlow = new((0.6f) * PlayerSettings.FlashingSlowdown);
 
     /// <summary>The lamps, active while lit.</summary>
     public SceneObject? lightindLeft;
@@ -67,7 +70,7 @@ public class IndicatorLights : Behaviour
 
     private IEnumerator lightsonleft()
     {
-        yield return Dark;
+        yield return Host.Settings.Current.ReducedFlashing ? DarkSlow : Dark;
         leftbtnoff?.SetActive(true);
         leftbtnoff2?.SetActive(false);
         lightindLeft?.SetActive(true);
@@ -77,7 +80,7 @@ public class IndicatorLights : Behaviour
 
     private IEnumerator LightOffL()
     {
-        yield return Lit;
+        yield return Host.Settings.Current.ReducedFlashing ? LitSlow : Lit;
         leftbtnoff?.SetActive(false);
         leftbtnoff2?.SetActive(true);
         lightindLeft?.SetActive(false);
@@ -87,7 +90,7 @@ public class IndicatorLights : Behaviour
 
     private IEnumerator lightsonright()
     {
-        yield return Dark;
+        yield return Host.Settings.Current.ReducedFlashing ? DarkSlow : Dark;
         rightbtnoff?.SetActive(true);
         rightbtnoff2?.SetActive(false);
         lightindRight?.SetActive(true);
@@ -96,7 +99,7 @@ public class IndicatorLights : Behaviour
 
     private IEnumerator LightOffR()
     {
-        yield return Lit;
+        yield return Host.Settings.Current.ReducedFlashing ? LitSlow : Lit;
         rightbtnoff?.SetActive(false);
         rightbtnoff2?.SetActive(true);
         lightindLeft?.SetActive(false);

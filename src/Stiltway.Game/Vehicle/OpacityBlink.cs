@@ -22,4 +22,13 @@ internal static class OpacityBlink
             image.Color = c with { A = 0f };
         }
     }
+
+    /// <summary>Steady: the image opaque, colour kept.</summary>
+    public static void Show(Image? image)
+    {
+        if (image is not null && image && image.Color.A == 0f)
+        {
+            image.Color = image.Color with { A = 1f };
+        }
+    }
 }

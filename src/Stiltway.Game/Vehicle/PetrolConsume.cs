@@ -1,7 +1,8 @@
-using System.Collections;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
+using Stiltway.Host.Settings;
+using System.Collections;
 
 namespace Stiltway.Game.Vehicle;
 
@@ -36,7 +37,7 @@ public class PetrolConsume : Behaviour
         ShowAddBtn?.SetActive(true);
         SpeedCaps.Both(BusTime, SpeedCaps.LowPetrol, SpeedCaps.LowPetrol);
 
-        var blink = new WaitSeconds(BlinkSeconds);
+        var blink = new WaitSeconds(BlinkSeconds * (Host.Settings.Current.ReducedFlashing ? PlayerSettings.FlashingSlowdown : 1f));
         while (true)
         {
             yield return blink;

@@ -1,7 +1,8 @@
-using System.Collections;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
+using Stiltway.Host.Settings;
+using System.Collections;
 
 namespace Stiltway.Game.Vehicle;
 
@@ -9,7 +10,9 @@ namespace Stiltway.Game.Vehicle;
 public class ReverseLightBlink : Behaviour
 {
     private static readonly WaitSeconds Dark = new(0.5f);
+    private static readonly WaitSeconds DarkSlow = new((0.5f) * PlayerSettings.FlashingSlowdown);
     private static readonly WaitSeconds Lit = new(0.6f);
+    private static readonly WaitSeconds LitSlow = new((0.6f) * PlayerSettings.FlashingSlowdown);
 
     /// <summary>The lamp, active while lit.</summary>
     public SceneObject? ReverseLight;
@@ -44,7 +47,7 @@ public class ReverseLightBlink : Behaviour
 
     private IEnumerator HazardLit()
     {
-        yield return Dark;
+        yield return Host.Settings.Current.ReducedFlashing ? DarkSlow : Dark;
         ReverseLightOff?.SetActive(true);
         ReverseLigthtoff_2?.SetActive(false);
         ReverseLight?.SetActive(true);
@@ -53,7 +56,7 @@ public class ReverseLightBlink : Behaviour
 
     private IEnumerator HazardDark()
     {
-        yield return Lit;
+        yield return Host.Settings.Current.ReducedFlashing ? LitSlow : Lit;
         ReverseLightOff?.SetActive(false);
         ReverseLigthtoff_2?.SetActive(true);
         ReverseLight?.SetActive(false);

@@ -11,6 +11,7 @@ using Stiltway.Host.Preferences;
 using Stiltway.Host.Rendering;
 using Stiltway.Host.Scenes;
 using Stiltway.Host.Sequences;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Host.Frame;
 
@@ -51,6 +52,7 @@ public sealed class GameHost : IDisposable
         Rendering = new RenderSystem(this);
         Ads = new AdMediation(this);
         Analytics = new AnalyticsService(this);
+        Settings = new SettingsService(this, options.Settings, options.SettingsStore);
         Current = this;
     }
 
@@ -71,6 +73,9 @@ public sealed class GameHost : IDisposable
     public AdMediation Ads { get; }
 
     public AnalyticsService Analytics { get; }
+
+    /// <summary>The player's settings, applied at once and kept by the back end's store.</summary>
+    public SettingsService Settings { get; }
 
     public GameTime Time { get; }
 

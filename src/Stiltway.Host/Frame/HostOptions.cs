@@ -2,6 +2,7 @@ using Stiltway.Host.Input;
 using Stiltway.Host.Logging;
 using Stiltway.Host.Platform;
 using Stiltway.Host.Preferences;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Host.Frame;
 
@@ -41,4 +42,10 @@ public sealed class HostOptions
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>The settings the run starts with (the desktop reads them from its settings file).</summary>
+    public PlayerSettings Settings { get; init; } = PlayerSettings.Defaults;
+
+    /// <summary>Where changed settings are kept; null keeps them for this run only.</summary>
+    public ISettingsStore? SettingsStore { get; init; }
 }

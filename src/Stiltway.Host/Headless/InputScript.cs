@@ -7,7 +7,9 @@ namespace Stiltway.Host.Headless;
 /// <summary>
 /// A script of input events at frame numbers, one a line; '#' starts a comment:
 /// <c>&lt;frame&gt; key down|up &lt;Key&gt;</c>, <c>&lt;frame&gt; touch down|move|up &lt;x&gt; &lt;y&gt;</c> (window pixels,
-/// origin bottom-left), <c>&lt;frame&gt; click &lt;object name&gt;</c>. The whole script is checked before a run starts.
+/// origin bottom-left; also <c>touch cancel</c>), <c>&lt;frame&gt; click &lt;object name&gt;</c>,
+/// <c>&lt;frame&gt; pad &lt;PadControl&gt; &lt;amount 0..1&gt;</c>, <c>&lt;frame&gt; tilt &lt;x&gt; &lt;y&gt; &lt;z&gt;</c> (units of gravity) and
+/// <c>&lt;frame&gt; focus lost|gained</c>. The whole script is checked before a run starts.
 /// </summary>
 public sealed class InputScript
 {
@@ -86,6 +88,34 @@ public sealed class InputScript
                 };
                 return new InputScriptEvent(frame, action, Key.None, new Vector2(x, y), "", number);
 
+            case "touch" when words.Length == 3 && words[2] == "cancel":
+                return new InputScriptEvent(frame, InputScriptAction.TouchCancel, Key.None, default, "", number);
+
+            case "pad" when words.Length == 4:
+                if (!PadByName.TryGetValue(words[2], out PadControl control))
+                {
+                    throw Bad(number, $"unknown gamepad control \"{words[2]}\"");
+                }
+
+                if (!TryCoordinate(words[3], out float amount) || amount is < 0f or > 1f)
+                {
+                    throw Bad(number, "expected a gamepad amount from 0 to 1");
+                }
+
+                return new InputScriptEvent(frame, InputScriptAction.Pad, Key.None, default, "", number) { Pad = control, Tilt = new Vector3(amount, 0f, 0f) };
+
+            case "tilt" when words.Length == 5:
+                if (!TryCoordinate(words[2], out float tx) || !TryCoordinate(words[3], out float ty) || !TryCoordinate(words[4], out float tz)
+                    || MathF.Abs(tx) > 4f || MathF.Abs(ty) > 4f || MathF.Abs(tz) > 4f)
+                {
+                    throw Bad(number, "expected three accelerations in units of gravity (-4 to 4)");
+                }
+
+                return new InputScriptEvent(frame, InputScriptAction.Tilt, Key.None, default, "", number) { Tilt = new Vector3(tx, ty, tz) };
+
+            case "focus" when words.Length == 3 && words[2] is "lost" or "gained":
+                return new InputScriptEvent(frame, words[2] == "lost" ? InputScriptAction.FocusLost : InputScriptAction.FocusGained, Key.None, default, "", number);
+
             case "click" when words.Length >= 3:
                 string name = line[(line.IndexOf("click", StringComparison.Ordinal) + 5)..].Trim();
                 return new InputScriptEvent(frame, InputScriptAction.Click, Key.None, default, name, number);
@@ -97,6 +127,9 @@ public sealed class InputScript
 
     private static readonly Dictionary<string, Key> KeysByName =
         Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+
+    private static readonly Dictionary<string, PadControl> PadByName =
+        Enum.GetValues<PadControl>().Where(p => p != PadControl.None).ToDictionary(p => p.ToString(), StringComparer.Ordinal);
 
     private static bool TryCoordinate(string word, out float value) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value)

@@ -61,8 +61,21 @@ public sealed class InputScriptPlayer : IInputSource
                 case InputScriptAction.TouchUp:
                     writer.TouchEnded(0, e.Point);
                     break;
+                case InputScriptAction.TouchCancel:
+                    writer.TouchCanceled(0);
+                    break;
                 case InputScriptAction.Click:
                     Click(writer, e, frame);
+                    break;
+                case InputScriptAction.Pad:
+                    writer.SetPad(e.Pad, e.Tilt.X);
+                    break;
+                case InputScriptAction.Tilt:
+                    writer.SetAcceleration(e.Tilt);
+                    break;
+                case InputScriptAction.FocusLost:
+                case InputScriptAction.FocusGained:
+                    writer.FocusChanged(e.Action == InputScriptAction.FocusGained);
                     break;
             }
         }

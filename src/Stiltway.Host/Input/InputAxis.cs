@@ -31,10 +31,16 @@ internal sealed class InputAxis
     /// <summary>A gamepad stick or trigger, -1..1, kept until the back end writes another.</summary>
     public float Override { get; set; }
 
+    /// <summary>A gamepad's value from the bindings (or the tilt), -1..1, set every frame.</summary>
+    public float Analogue { get; set; }
+
+    /// <summary>Multiplies the value (steering sensitivity); the result stays in -1..1.</summary>
+    public float Scale { get; set; } = 1f;
+
     public void Update(InputState state, float deltaSeconds, float unitsPerSecond)
     {
-        float positive = state.GetKey(Positive) || state.GetKey(AltPositive) ? 1f : 0f;
-        float negative = state.GetKey(Negative) || state.GetKey(AltNegative) ? 1f : 0f;
+        float positive = state.GetAxisKey(Positive) || state.GetAxisKey(AltPositive) ? 1f : 0f;
+        float negative = state.GetAxisKey(Negative) || state.GetAxisKey(AltNegative) ? 1f : 0f;
         Raw = positive - negative;
 
         float value = Smoothed;
@@ -50,6 +56,8 @@ internal sealed class InputAxis
     public float Value(bool raw)
     {
         float keys = raw ? Raw : Smoothed;
-        return MathF.Abs(Override) > MathF.Abs(keys) ? Override : keys;
+        float value = MathF.Abs(Override) > MathF.Abs(keys) ? Override : keys;
+        value = MathF.Abs(Analogue) > MathF.Abs(value) ? Analogue : value;
+        return Scale == 1f ? value : Math.Clamp(value * Scale, -1f, 1f);
     }
 }

@@ -1,6 +1,6 @@
 namespace Stiltway.Host.Input;
 
-internal enum InputEventKind
+public enum InputEventKind
 {
     KeyDown,
     KeyUp,
@@ -8,4 +8,6 @@ internal enum InputEventKind
     TouchMoved,
     TouchEnded,
     TouchCanceled,
+    FocusLost,
+    FocusGained,
 }

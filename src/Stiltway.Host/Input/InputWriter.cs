@@ -38,12 +38,19 @@ public sealed class InputWriter
     {
         if (float.IsFinite(acceleration.X) && float.IsFinite(acceleration.Y) && float.IsFinite(acceleration.Z))
         {
-            state.Acceleration = acceleration;
+            state.SetAcceleration(acceleration);
         }
     }
 
     /// <summary>An analogue value (-1..1) for a named axis; it wins over the keys when its magnitude is larger.</summary>
     public void SetAxisOverride(string axisName, float value) => state.SetAxisOverride(axisName, value);
+
+    /// <summary>A gamepad control's amount (0..1: a button 0 or 1, a stick's half or a trigger in between); held until written again.</summary>
+    public void SetPad(PadControl control, float amount) => state.SetPad(control, amount);
+
+    /// <summary>The window lost or got back the keyboard and pointer.</summary>
+    public void FocusChanged(bool hasFocus) =>
+        state.Queue(new InputEvent(hasFocus ? InputEventKind.FocusGained : InputEventKind.FocusLost, Key.None, 0, default));
 
     public void ClearAxisOverrides() => state.ClearAxisOverrides();
 }

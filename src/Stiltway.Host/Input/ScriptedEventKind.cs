@@ -6,4 +6,6 @@ internal enum ScriptedEventKind
     NextFrame,
     Acceleration,
     AxisOverride,
+    Focus,
+    Pad,
 }

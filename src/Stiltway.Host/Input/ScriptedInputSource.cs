@@ -45,6 +45,20 @@ public sealed class ScriptedInputSource : IInputSource
         return this;
     }
 
+    /// <summary>The window loses (false) or gets back (true) the focus.</summary>
+    public ScriptedInputSource Focus(bool hasFocus)
+    {
+        script.Add(new ScriptedEvent(ScriptedEventKind.Focus, default, default, null, hasFocus ? 1f : 0f));
+        return this;
+    }
+
+    /// <summary>Holds a gamepad control's amount until set again.</summary>
+    public ScriptedInputSource SetPad(PadControl control, float amount)
+    {
+        script.Add(new ScriptedEvent(ScriptedEventKind.Pad, default, default, control.ToString(), amount));
+        return this;
+    }
+
     /// <summary>Events queued after this go to the frame after (called n times, n frames later).</summary>
     public ScriptedInputSource NextFrame(int frames = 1)
     {
@@ -91,6 +105,12 @@ public sealed class ScriptedInputSource : IInputSource
                 return;
             case ScriptedEventKind.AxisOverride:
                 writer.SetAxisOverride(e.AxisName!, e.Value);
+                return;
+            case ScriptedEventKind.Focus:
+                writer.FocusChanged(e.Value > 0f);
+                return;
+            case ScriptedEventKind.Pad:
+                writer.SetPad(Enum.Parse<PadControl>(e.AxisName!), e.Value);
                 return;
         }
 

@@ -29,6 +29,9 @@ public sealed class InterfaceSystem
 
     public int ScreenHeight { get; set; }
 
+    /// <summary>The player's text size: every label's font grows by this (its box does not).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The live canvases, in draw order.</summary>
     public CanvasList Canvases { get; }
 

@@ -26,7 +26,7 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
-    /// <summary>The font size in screen pixels, scaled with the canvas.</summary>
+    /// <summary>The font size in screen pixels, scaled with the canvas and the player's text size.</summary>
     public float GetScreenFontSize() =>
-        InterfaceLayout.TryPlace(SceneObject, Host.Interface, out RectPlacement p, out _) ? FontSize * p.Scale : FontSize;
+        (InterfaceLayout.TryPlace(SceneObject, Host.Interface, out RectPlacement p, out _) ? FontSize * p.Scale : FontSize) * Host.Interface.TextScale;
 }

@@ -55,6 +55,19 @@ public static class DashboardBuilder
         label.SceneObject.GetComponent<RectBox>()!.Pivot = InterfaceKit.Centre;
     }
 
+    /// <summary>A steering wheel of its own (hidden) centred at <paramref name="centre"/> from the bottom left, for a dashboard that offers it as a choice.</summary>
+    public static SceneObject WheelAt(GameHost host, Transform parent, Vector2 centre, float size)
+    {
+        SceneObject obj = host.CreateObject(WheelName, parent);
+        obj.AddComponent<RectBox>().Place(InterfaceKit.BottomLeft, centre, new Vector2(size, size), pivot: InterfaceKit.Centre);
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = Sprite.FromTexture(DashboardTextures.SteeringWheel());
+        image.Color = new Colour(1f, 1f, 1f, 0.94f);
+        obj.AddComponent<StearingWheel>().UI_Element = image;
+        obj.SetActive(false);
+        return obj;
+    }
+
     private static StearingWheel Wheel(GameHost host, SceneObject canvas)
     {
         const float Size = 250f;

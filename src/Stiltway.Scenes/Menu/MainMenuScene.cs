@@ -11,8 +11,8 @@ namespace Stiltway.Scenes.Menu;
 
 /// <summary>
 /// "MainMenu" (build index 1): the title over the street with the stilt bus, PLAY, the small buttons (share,
-/// rate, feedback, more games, privacy, a video, exit), the cross-promotion icon, the exit dialog and the
-/// share note. <see cref="MainMenu_qt19"/> runs it.
+/// rate, feedback, more games, privacy, a video, exit), SETTINGS at the top right, the cross-promotion icon,
+/// the exit dialog, the share note and the settings screen. <see cref="MainMenu_qt19"/> runs it.
 /// </summary>
 public static class MainMenuScene
 {
@@ -52,6 +52,7 @@ public static class MainMenuScene
         menu.miniadicon = CrossPromoIcons.Row(host, canvas, "MiniAdIcon", InterfaceKit.BottomRight, new Vector2(-24f, 24f), 110f);
         menu.dialogexit = ExitDialog(host, canvas, menu);
         menu.shareToast = Toast(host, canvas);
+        SettingsPanel.OpenButton(host, SettingsPanel.Build(host), canvas, InterfaceKit.TopRight, new Vector2(-24f, -24f), new Vector2(210f, 68f), 24);
     }
 
     // Two columns of pill buttons under PLAY.

@@ -11,8 +11,9 @@ using Stiltway.Scenes.Prefabs;
 namespace Stiltway.Scenes.Mission;
 
 /// <summary>
-/// The mission scenes' driving controls ("GameControls"): steer pads bottom left and pedals bottom right,
-/// held by touch or by the arrow keys (the two hold controls live on the root, so hiding it stops both).
+/// The mission scenes' driving controls ("GameControls"): steer pads bottom left (or the steering wheel, or
+/// nothing with tilt, as the player's setting says) and pedals bottom right, held by touch or by the arrow
+/// keys (the two hold controls live on the root, so hiding it stops both).
 /// </summary>
 public static class Dashboard
 {
@@ -29,9 +30,20 @@ public static class Dashboard
         steer.LeftRect = PadButton(host, root.Transform, "SteerLeft", new Vector2(36f, 30f), "◀", InterfaceKit.PanelColour, Colour.White);
         steer.RightRect = PadButton(host, root.Transform, "SteerRight", new Vector2(36f + Pad + 20f, 30f), "▶", InterfaceKit.PanelColour, Colour.White);
 
+        SteeringSchemeView scheme = root.AddComponent<SteeringSchemeView>();
+        scheme.steering = steer;
+        scheme.leftPad = root.Transform.Find("SteerLeft")!.SceneObject;
+        scheme.rightPad = root.Transform.Find("SteerRight")!.SceneObject;
+        scheme.wheel = DashboardBuilder.WheelAt(host, root.Transform, new Vector2(36f + 90f, 16f + 90f), 180f); // under the switches row
+
         Controlsvertical pedals = root.AddComponent<Controlsvertical>();
         pedals.LeftRect = PadButton(host, root.Transform, "Brake", new Vector2(1280f - 36f - (2f * Pad) - 20f, 30f), "BRAKE", new Colour(0.82f, 0.24f, 0.2f, 0.92f), Colour.White);
         pedals.RightRect = PadButton(host, root.Transform, "Gas", new Vector2(1280f - 36f - Pad, 30f), "GAS", new Colour(0.2f, 0.7f, 0.34f, 0.92f), Colour.White);
+        // A gamepad's stick and triggers, and the lean when tilt steers, reach the hold controls through their axes.
+        AxisHoldBridge bridge = root.AddComponent<AxisHoldBridge>();
+        bridge.Steering = steer;
+        bridge.Pedals = pedals;
+        bridge.Wheel = scheme.wheel.GetComponent<StearingWheel>();
         NeedleDial.Build(host, root.Transform, InterfaceKit.BottomCentre, new Vector2(0f, 16f), 176f);
         VehicleSwitches.Build(host, root.Transform, new Vector2(36f, 30f + Pad + 18f));
         return root;

@@ -57,6 +57,9 @@ public static class GameplayFurniture
         hub.lvlfail = MissionSounds.Fail();
         hub.buttonSound = MissionSounds.Click();
         TimeController clock = camera.AddComponent<TimeController>();
+        camera.AddComponent<PauseOnFocusLoss>();
+        camera.AddComponent<InstantRestart>();
+        camera.AddComponent<ActionShortcuts>();
 
         Transform hud = InterfaceKit.Canvas(host, "Canvas").Transform;
         SceneObject controls = controlsSlot is null ? Dashboard.Build(host, hud) : controlsSlot(host, hud, camera);
@@ -173,6 +176,7 @@ public static class GameplayFurniture
             ("Resume", "RESUME", new[] { Call(hub, nameof(GameDialogs_QT19.Btn_Resume)) }),
             ("Restart", "RESTART", new[] { Call(hub, nameof(GameDialogs_QT19.Btn_Restart)) }),
             ("MainMenu", "MENU", new[] { Call(hub, main) }));
+        Menu.SettingsPanel.OpenButton(host, Menu.SettingsPanel.Build(host), paused, InterfaceKit.TopRight, new Vector2(-22f, -22f), new Vector2(150f, 50f), 18);
         hub.paused = paused.Parent!.SceneObject;
         clock.paused = hub.paused;
 

@@ -45,6 +45,15 @@ internal static class Xdotool
         Check(Run("key", "--delay", "100", key));
     }
 
+    /// <summary>Holds a key down until <see cref="KeyUp"/>.</summary>
+    public static void KeyDown(string window, string key)
+    {
+        Check(Run("windowfocus", window));
+        Check(Run("keydown", key));
+    }
+
+    public static void KeyUp(string key) => Check(Run("keyup", key));
+
     private static void Check((int Code, string Output) result)
     {
         if (result.Code != 0)

@@ -21,7 +21,7 @@ public class CommandLineTests
         CommandLineOutcome outcome = CommandLine.Parse(new[]
         {
             "--scene", "Car1", "--headless", "--frames", "600", "--frame-time", "0.02", "--input", "in.txt",
-            "--screenshot", "shot.png", "--report", "r.json", "--log", "run.log", "--offline",
+            "--record", "played.txt", "--screenshot", "shot.png", "--report", "r.json", "--log", "run.log", "--offline",
             "--platform", "desktop", "--ads", "off",
         });
 
@@ -29,7 +29,7 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Scene = "Car1", Headless = true, Frames = 600, FrameTime = 0.02f, InputScriptPath = "in.txt",
+                Scene = "Car1", Headless = true, Frames = 600, FrameTime = 0.02f, InputScriptPath = "in.txt", RecordPath = "played.txt",
                 ScreenshotPath = "shot.png", ReportPath = "r.json", LogPath = "run.log", Offline = true,
                 Platform = AppPlatform.Desktop, Ads = AdDisplayMode.Off,
             },
@@ -82,7 +82,7 @@ public class CommandLineTests
 
         Assert.Equal(0, outcome.ExitCode);
         Assert.False(outcome.ShouldRun);
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--frame-time", "--input", "--screenshot", "--report", "--log", "--offline", "--platform", "--ads" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--frame-time", "--input", "--record", "--screenshot", "--report", "--log", "--offline", "--platform", "--ads" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

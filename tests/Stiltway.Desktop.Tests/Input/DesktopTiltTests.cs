@@ -38,4 +38,20 @@ public class DesktopTiltTests
     {
         Assert.Equal(expected, DesktopTilt.Strongest(DesktopTilt.FromKeys(positive, negative), stick));
     }
+
+    // A 1280 x 720 window, points from its top-left.
+    [Theory]
+    [InlineData(640f, 360f, 0f, 0f)]
+    [InlineData(1280f, 360f, 1f, 0f)]
+    [InlineData(0f, 0f, -1f, 1f)] // top left: leans left, top edge down
+    [InlineData(960f, 540f, 0.5f, -0.5f)]
+    [InlineData(5000f, -900f, 1f, 1f)] // outside the window: at the edge
+    [InlineData(float.NaN, 10f, 0f, 0f)]
+    public void The_pointer_leans_the_device_by_its_distance_from_the_centre(float x, float y, float sideways, float forward)
+    {
+        (float s, float f) = DesktopTilt.FromPointer(new Vector2(x, y), 1280, 720);
+
+        Assert.Equal(sideways, s, 5);
+        Assert.Equal(forward, f, 5);
+    }
 }

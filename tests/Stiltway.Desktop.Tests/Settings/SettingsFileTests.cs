@@ -1,7 +1,9 @@
 using System.Text;
 using Stiltway.Desktop.Settings;
 using Stiltway.Desktop.Tests.App;
+using Stiltway.Host.Input;
 using Stiltway.Host.Logging;
+using Stiltway.Host.Settings;
 
 namespace Stiltway.Desktop.Tests.Settings;
 
@@ -17,6 +19,8 @@ public class SettingsFileTests
         { "{\"fullscreen\": null}", "cannot be read" },
         { "[1, 2, 3]", "cannot be read" },
         { "null", "holds no settings" },
+        { "{\"controlScheme\": \"Joystick\"}", "cannot be read" },
+        { "{\"tiltSource\": 1}", "cannot be read" },
         { "{\"a\":" + new string('[', 100) + new string(']', 100) + "}", "cannot be read" },
     };
 
@@ -26,7 +30,7 @@ public class SettingsFileTests
     {
         var (settings, lines) = Load(content);
 
-        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Equal(PlayerSettings.Defaults, settings);
         Assert.Single(lines);
         Assert.Contains(expected, lines[0], StringComparison.Ordinal);
     }
@@ -38,7 +42,7 @@ public class SettingsFileTests
 
         var (settings, lines) = Load(big);
 
-        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Equal(PlayerSettings.Defaults, settings);
         Assert.Contains("larger than", Assert.Single(lines), StringComparison.Ordinal);
     }
 
@@ -47,9 +51,9 @@ public class SettingsFileTests
     {
         var recorder = new RecordingLogSink();
 
-        DesktopSettings settings = SettingsFile.Load(Path.Combine(Path.GetTempPath(), "stiltway-no-such-" + Guid.NewGuid().ToString("N"), "settings.json"), new GameLog(recorder));
+        PlayerSettings settings = SettingsFile.Load(Path.Combine(Path.GetTempPath(), "stiltway-no-such-" + Guid.NewGuid().ToString("N"), "settings.json"), new GameLog(recorder));
 
-        Assert.Equal(DesktopSettings.Defaults, settings);
+        Assert.Equal(PlayerSettings.Defaults, settings);
         Assert.Empty(recorder.Lines);
     }
 
@@ -72,9 +76,9 @@ public class SettingsFileTests
             UnusualFiles.Make(kind, path);
             var recorder = new RecordingLogSink();
 
-            DesktopSettings settings = UnusualFiles.Within(() => SettingsFile.Load(path, new GameLog(recorder)));
+            PlayerSettings settings = UnusualFiles.Within(() => SettingsFile.Load(path, new GameLog(recorder)));
 
-            Assert.Equal(DesktopSettings.Defaults, settings);
+            Assert.Equal(PlayerSettings.Defaults, settings);
             Assert.Contains(expected, Assert.Single(recorder.Lines), StringComparison.Ordinal);
         }
         finally
@@ -94,7 +98,7 @@ public class SettingsFileTests
             File.WriteAllBytes(path, [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("{\"showFrameRate\": true}")]);
             var recorder = new RecordingLogSink();
 
-            Assert.Equal(DesktopSettings.Defaults with { ShowFrameRate = true }, SettingsFile.Load(path, new GameLog(recorder)));
+            Assert.Equal(PlayerSettings.Defaults with { ShowFrameRate = true }, SettingsFile.Load(path, new GameLog(recorder)));
             Assert.Empty(recorder.Lines);
         }
         finally
@@ -105,17 +109,28 @@ public class SettingsFileTests
 
     [Theory]
     [InlineData("{\"masterVolume\": 7, \"musicVolume\": -2, \"effectsVolume\": 0.25}", 1f, 0f, 0.25f, 1280, 720)]
-    [InlineData("{\"resolutionWidth\": 10, \"resolutionHeight\": 99999}", 1f, 0.8f, 1f, DesktopSettings.MinWidth, DesktopSettings.MaxHeight)]
+    [InlineData("{\"resolutionWidth\": 10, \"resolutionHeight\": 99999}", 1f, 0.8f, 1f, PlayerSettings.MinWidth, PlayerSettings.MaxHeight)]
     [InlineData("{\"ResolutionWidth\": 1920, \"resolutionheight\": 1080, \"unknown\": [1]}", 1f, 0.8f, 1f, 1920, 1080)]
     public void Values_are_clamped_and_left_out_keys_keep_their_defaults(string content, float master, float music, float effects, int width, int height)
     {
         var (settings, lines) = Load(content);
 
         Assert.Empty(lines);
-        Assert.Equal(DesktopSettings.Defaults with
+        Assert.Equal(PlayerSettings.Defaults with
         {
             MasterVolume = master, MusicVolume = music, EffectsVolume = effects, ResolutionWidth = width, ResolutionHeight = height,
         }, settings);
+    }
+
+    [Fact]
+    public void A_binding_with_an_unknown_name_is_skipped_with_a_log_line_and_the_rest_is_kept()
+    {
+        var (settings, lines) = Load("{\"keys\": {\"Throttle\": [\"I\"], \"Horn\": [\"Trumpet\"]}, \"musicVolume\": 0.5}");
+
+        Assert.Equal([Key.I], settings.Bindings.KeysOf(GameAction.Throttle));
+        Assert.Equal([Key.H], settings.Bindings.KeysOf(GameAction.Horn));
+        Assert.Equal(0.5f, settings.MusicVolume);
+        Assert.Contains("Trumpet", Assert.Single(lines), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -123,10 +138,13 @@ public class SettingsFileTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "stiltway-settings-" + Guid.NewGuid().ToString("N"));
         string path = Path.Combine(folder, "settings.json");
-        var saved = new DesktopSettings
+        Assert.True(InputBindings.Defaults.TryBindKey(GameAction.Throttle, Key.I, out InputBindings bindings, out _));
+        Assert.True(bindings.TryBindPad(GameAction.Horn, PadControl.RightThumb, out bindings, out _));
+        var saved = new PlayerSettings
         {
             MasterVolume = 0.5f, MusicVolume = 0.1f, EffectsVolume = 0.9f, ResolutionWidth = 1600, ResolutionHeight = 900,
-            Fullscreen = true, Vsync = false, ShowFrameRate = true,
+            Fullscreen = true, Vsync = false, ShowFrameRate = true, ControlScheme = SteeringScheme.Tilt, SteeringSensitivity = 1.5f,
+            TiltSource = TiltSource.Mouse, AutoThrottle = true, LatchPedals = true, TextScale = 1.5f, ReducedFlashing = true, Bindings = bindings,
         };
         try
         {
@@ -142,10 +160,10 @@ public class SettingsFileTests
         }
     }
 
-    private static (DesktopSettings Settings, IReadOnlyList<string> Lines) Load(string content)
+    private static (PlayerSettings Settings, IReadOnlyList<string> Lines) Load(string content)
     {
         var recorder = new RecordingLogSink();
-        DesktopSettings settings = SettingsFile.Parse(Encoding.UTF8.GetBytes(content), "settings.json", new GameLog(recorder));
+        PlayerSettings settings = SettingsFile.Parse(Encoding.UTF8.GetBytes(content), "settings.json", new GameLog(recorder));
         return (settings, recorder.Lines);
     }
 }

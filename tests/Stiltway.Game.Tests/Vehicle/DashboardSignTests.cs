@@ -39,6 +39,24 @@ public sealed class DashboardSignTests : IDisposable
     }
 
     [Fact]
+    public void With_reduced_flashing_the_fast_sign_stays_lit_and_flickers_again_when_it_is_off()
+    {
+        Image image = null!;
+        game.Host.Settings.Apply(game.Host.Settings.Current with { ReducedFlashing = true });
+        game.BuildScene(host =>
+        {
+            SceneObject sign = host.CreateObject("Sign");
+            image = sign.AddComponent<Image>();
+            image.Color = new Colour(0.2f, 0.9f, 0.3f, 1f);
+            sign.AddComponent<BlinkImage2>();
+        });
+
+        Assert.Equal("1111111111111", Alphas(image, 13));
+        game.Host.Settings.Apply(game.Host.Settings.Current with { ReducedFlashing = false });
+        Assert.Contains('0', Alphas(image, 40));
+    }
+
+    [Fact]
     public void The_start_sign_waits_until_started_pulses_every_0_9_s_and_swaps_its_buttons()
     {
         Image image = null!;

@@ -21,6 +21,18 @@ public sealed class IndicatorTests
     [Theory]
     [InlineData("left", "LampLeft")]
     [InlineData("hazard", "HazardLamp")]
+    public void With_reduced_flashing_the_lamps_blink_four_times_slower(string button, string lamp)
+    {
+        using var d = new LightsFixture();
+        d.Game.Host.Settings.Apply(d.Game.Host.Settings.Current with { ReducedFlashing = true });
+        Press(d, button);
+
+        Assert.Equal(new[] { 4 * Dark, 4 * (Dark + Lit) }, Flips(d, lamp, (4 * (Dark + Lit)) + 5));
+    }
+
+    [Theory]
+    [InlineData("left", "LampLeft")]
+    [InlineData("hazard", "HazardLamp")]
     public void A_second_press_restarts_the_cycle_from_its_dark_phase(string button, string lamp)
     {
         using var d = new LightsFixture();

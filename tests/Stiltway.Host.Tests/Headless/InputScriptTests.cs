@@ -27,6 +27,24 @@ public class InputScriptTests
         Assert.Equal(2, script.Events[3].Line);
     }
 
+    [Fact]
+    public void The_gamepad_tilt_focus_and_cancel_lines_a_recording_writes_are_read_back()
+    {
+        var script = InputScript.Parse("""
+            3 pad RightTrigger 0.75
+            4 tilt 0.2 -0.1 -0.97
+            5 focus lost
+            6 focus gained
+            7 touch cancel
+            """);
+
+        Assert.Equal(
+            new[] { InputScriptAction.Pad, InputScriptAction.Tilt, InputScriptAction.FocusLost, InputScriptAction.FocusGained, InputScriptAction.TouchCancel },
+            script.Events.Select(e => e.Action));
+        Assert.Equal((PadControl.RightTrigger, 0.75f), (script.Events[0].Pad, script.Events[0].Tilt.X));
+        Assert.Equal(new Vector3(0.2f, -0.1f, -0.97f), script.Events[1].Tilt);
+    }
+
     [Theory]
     [InlineData("10 key down Up\nten key down Up", 2)]
     [InlineData("0 key down Up", 1)]
@@ -43,6 +61,11 @@ public class InputScriptTests
     [InlineData("5 touch down NaN 10", 1)]
     [InlineData("5 click", 1)]
     [InlineData("5 jump", 1)]
+    [InlineData("5 pad FaceDown 1.5", 1)]
+    [InlineData("5 pad Trigger 1", 1)]
+    [InlineData("5 tilt 0 0", 1)]
+    [InlineData("5 tilt 0 NaN -1", 1)]
+    [InlineData("5 focus away", 1)]
     public void A_malformed_line_is_rejected_with_its_line_number(string text, int line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));

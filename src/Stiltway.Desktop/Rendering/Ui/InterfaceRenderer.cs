@@ -191,7 +191,7 @@ internal sealed class InterfaceRenderer
             return;
         }
 
-        float size = MathF.Max(1f, text.FontSize * scale);
+        float size = MathF.Max(1f, text.FontSize * scale * text.Host.Interface.TextScale);
         ScreenRect rect = quad.Bounds;
         Font font = fonts.Pick(size, text.Bold);
         TextLayout layout = layouts.Get(font, value, size, rect.Width + 1f, frame);
