@@ -337,7 +337,7 @@ public class SettingsScreen : Behaviour
 
     private string DefaultNotice() => Tab switch
     {
-        SettingsTabs.Keys => "Press a row, then the new key. No key can drive two actions.",
+        SettingsTabs.Keys => "Press a row, then the new key.",
         SettingsTabs.Gamepad => "Press a row, then the new gamepad button or stick.",
         SettingsTabs.Access => "Changes apply at once.",
         _ => "Changes apply at once and are saved.",
