@@ -35,6 +35,7 @@ public static class Car1Scene
     public const float FinishZ = 320f;
 
     private const float RoadLength = 360f;
+    private const float StreetX = 10.5f;
 
     public static readonly Vector3 Start = new(0f, 0f, 4f);
 
@@ -52,7 +53,9 @@ public static class Car1Scene
         var world = new MissionWorld(host);
         world.Ground();
         world.Road(new Vector3(0f, 0f, -20f), RoadLength + 40f);
-        world.Street(-10f, RoadLength, 10.5f, 1);
+        (float near, float far) = world.Street(-10f, RoadLength, StreetX, 1);
+        world.RoadEnd(near, StreetX + MissionWorld.BackOfLots);
+        world.RoadEnd(far, StreetX + MissionWorld.BackOfLots);
         MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) });
 
         LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, Start, 0f, frozen: true);

@@ -56,7 +56,9 @@ public static class FinaleScene
         var world = new MissionWorld(host);
         world.Ground();
         world.Road(new Vector3(0f, 0f, -20f), GoalZ + 60f, 14f);
-        world.Street(-10f, GoalZ + 40f, 16f, 5, 3);
+        (float near, float far) = world.Street(-10f, GoalZ + 40f, 16f, 5, 3);
+        world.RoadEnd(near, 16f + MissionWorld.BackOfLots);
+        world.RoadEnd(far, 16f + MissionWorld.BackOfLots);
         MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) }, LostPanel);
 
         // Held by the countdown's constraints, not frozen: this starter never releases a kinematic body.
