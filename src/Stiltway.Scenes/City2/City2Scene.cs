@@ -79,6 +79,7 @@ public static class City2Scene
 
         SceneObject player = line.Chosen;
         City2Dashboard.Wire(host, dash!, line);
+        rig.PauseButton.GetComponent<RectBox>()!.AnchoredPosition = DashboardBuilder.PauseBesideSpeedometer;
         Starter(host, rig);
         (Text cash, SceneObject notice) = CashDisplay(host, rig.Hud);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
-using Stiltway.Scenes.Campaign;
 using Stiltway.Scenes.Tests.Mission;
 
 namespace Stiltway.Scenes.Tests.Content;
@@ -28,23 +27,8 @@ public class LevelSceneryTests
     /// <summary>A start boxed in so tight that the flood cannot spread proves nothing: a level is at least this many cells.</summary>
     private const int FewestCells = 500;
 
-    public static TheoryData<string> Levels()
-    {
-        var names = new TheoryData<string>();
-        foreach ((string name, _) in BuildList.Scenes)
-        {
-            bool level = CampaignLevels.Of(name) is not null || CampaignLevels.FreeRide.Any(e => e.Scene == name);
-            if (level && !BuildList.IsPlaceholder(name))
-            {
-                names.Add(name);
-            }
-        }
-
-        return names;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(PlayableLevels.All), MemberType = typeof(PlayableLevels))]
     public void A_ray_from_the_side_meets_every_building_tree_and_lamp_post(string scene)
     {
         using var play = new MissionPlay(scene);
@@ -70,7 +54,7 @@ public class LevelSceneryTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(PlayableLevels.All), MemberType = typeof(PlayableLevels))]
     public void A_vehicle_cannot_leave_the_level(string scene)
     {
         using var play = new MissionPlay(scene);
