@@ -38,6 +38,7 @@ public sealed class Heli1World
         world.Block("Road End", new Vector3(0f, 0.6f, L.RoadEnd + 2f), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
         world.Block("Start Barrier", new Vector3(0f, 0.6f, StartZ), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
         Edges(near1, far1, near2, far2);
+        Roadworks();
         Helipad();
         Hospital();
     }
@@ -66,6 +67,25 @@ public sealed class Heli1World
             world.Wall("Cross Street Wall", new Vector2(x, crossNorth), new Vector2(sign * crossEnd, crossNorth));
             world.Wall("Cross Street End", new Vector2(sign * crossEnd, crossSouth), new Vector2(sign * crossEnd, crossNorth));
         }
+    }
+
+    // Two striped barriers with cones between them: driving straight on ends against them.
+    private void Roadworks()
+    {
+        Vector3 at = L.Roadworks;
+        var orange = new Material("Cone", new Colour(1f, 0.45f, 0.08f));
+        Mesh cone = MeshFactory.Cone(0.35f, 0.9f, 10, "Cone");
+        foreach (float dz in new[] { -6f, 6f })
+        {
+            world.Block("Roadworks Barrier", at + new Vector3(0f, 0.55f, dz), new Vector3(L.RoadworksWidth, 1.1f, 0.5f), world.Stripe);
+        }
+
+        for (float dz = -4f; dz <= 4f; dz += 2f)
+        {
+            Parts.Mesh(host, "Cone", null, cone, orange, at + new Vector3((L.RoadworksWidth * 0.5f) - 0.4f, 0.45f, dz));
+        }
+
+        world.Block("Roadworks Pit", at + new Vector3(-0.5f, 0.15f, 0f), new Vector3(L.RoadworksWidth - 2f, 0.3f, 10f), world.Concrete);
     }
 
     private void Helipad()
