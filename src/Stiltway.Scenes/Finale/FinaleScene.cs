@@ -71,6 +71,10 @@ public static class FinaleScene
         InterfaceKit.Label(host, "Caption", gearBack.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 20f), "GEAR", 14, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
         Text gear = InterfaceKit.Label(host, "Gear", gearBack.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(120f, 50f), "N", 40, Colour.White, TextAlignment.MiddleCenter, bold: true);
 
+        // The race's starter never shows the mission clock: it comes with the race's own display from GO.
+        rig.TimeBackground.Transform.SetParent(hud.Transform, worldPositionStays: false);
+        rig.TimeBackground.SetActive(true);
+
         SceneObject gridCamera = host.CreateObject("Grid Camera", new Vector3(-14f, 7f, -6f));
         gridCamera.Transform.LookAt(new Vector3(0f, 0.5f, 10f));
         Camera grid = gridCamera.AddComponent<Camera>();
