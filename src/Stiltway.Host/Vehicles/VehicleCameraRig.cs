@@ -13,7 +13,7 @@ namespace Stiltway.Host.Vehicles;
 /// 0 fixed: at <see cref="FixedTarget"/>'s position and rotation. 1 follow: <see cref="FollowDistance"/>
 /// behind <see cref="FollowTarget"/> along its level heading and <see cref="FollowHeight"/> above it, looking
 /// at it (<see cref="LookHeight"/> above its origin); the position closes on that spot by 1 - e^(-damping·dt)
-/// of the gap each frame, and jumps there when the mode or the target changes. 2 orbit: at the same
+/// of the gap each frame, and jumps there when the mode or the target changes or the rig is enabled again. 2 orbit: at the same
 /// distance round the follow target; a drag of the first touch (the mouse on the desktop) turns it,
 /// sideways about the vertical (<see cref="OrbitSpeed"/> degrees a pixel, right drag clockwise seen from
 /// above) and up and down in elevation. In follow and orbit, scenery between the target and the spot pulls the
@@ -71,6 +71,10 @@ public class VehicleCameraRig : Behaviour
     public float OrbitMinPitch { get; set; } = 5f;
 
     public float OrbitMaxPitch { get; set; } = 80f;
+
+    // Handed the camera back (after a fly-by, a stunt), the rig places it at once rather than easing from wherever
+    // it was left: behind a dialog time stands still and easing would never move it.
+    protected internal override void OnEnable() => lastMode = -1;
 
     protected internal override void OnLateFrame()
     {

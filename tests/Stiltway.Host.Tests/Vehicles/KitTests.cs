@@ -126,6 +126,12 @@ public class KitTests
         Vector3 held = camera.Position;
         Steps(t, 30);
         Assert.Equal(held, camera.Position);
+
+        // Handed back while time stands still (behind a dialog): it goes to the spot at once.
+        t.Host.Time.Scale = 0f;
+        rig.Enabled = true;
+        Steps(t, 1);
+        Assert.True(Vector3.Distance(rig.FollowSpot(bus.Transform), camera.Position) < 0.05f, $"{camera.Position}");
     }
 
     [Fact]
