@@ -39,7 +39,7 @@ public sealed class DashboardWindowTests : IDisposable
 
             Assert.True(result.ExitCode == 0, result.Errors);
             using JsonDocument report = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(run, "r.json")));
-            Assert.Equal((width, height), PngSize(Path.Combine(run, "last.png")));
+            Assert.Equal((width, height), WindowTests.PngSize(Path.Combine(run, "last.png")));
             string[] shown = report.RootElement.GetProperty("ui").EnumerateArray().Select(e => e.GetProperty("name").GetString()!).ToArray();
             Assert.True(shown.Contains("paused"), $"{width}x{height}: the tap on the pause button at {pause} did not pause");
             float z = report.RootElement.GetProperty("player").GetProperty("position")[2].GetSingle();
@@ -65,10 +65,4 @@ public sealed class DashboardWindowTests : IDisposable
 
     private static string Pixels(Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)} {MathF.Round(p.Y)}");
-
-    private static (int Width, int Height) PngSize(string path)
-    {
-        byte[] bytes = File.ReadAllBytes(path);
-        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
-    }
 }
