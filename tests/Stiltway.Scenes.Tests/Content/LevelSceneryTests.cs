@@ -2,6 +2,9 @@ using System.Numerics;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
+using Stiltway.Scenes.Campaign;
+using Stiltway.Scenes.Harbour;
+using Stiltway.Scenes.Jet1;
 using Stiltway.Scenes.Tests.Mission;
 
 namespace Stiltway.Scenes.Tests.Content;
@@ -22,7 +25,14 @@ public class LevelSceneryTests
     /// their own check here: it gets the loaded level and the vehicle's start and returns where it leaks, or null.
     /// A level not listed is checked by <see cref="PlayArea.Leak"/>.
     /// </summary>
-    public static readonly Dictionary<string, Func<GameHost, Vector3, Vector3?>> OwnEdge = new(StringComparer.Ordinal);
+    public static readonly Dictionary<string, Func<GameHost, Vector3, Vector3?>> OwnEdge = new(StringComparer.Ordinal)
+    {
+        // The airspace turns the jet back at the zone's edge and under its ceiling (the level's own plays fly into it).
+        [SceneNames.Jet1] = (host, start) => host.FindObjectOfType<Airspace>() is null ? start : null,
+
+        // Afloat, the open sea past the buoys fails the run (the level's plays show it); on land the shores are walled.
+        [SceneNames.Harbour] = (host, start) => PlayArea.Leak(host, start, out _, ground => ground > HarbourLayout.WaterTop),
+    };
 
     /// <summary>A start boxed in so tight that the flood cannot spread proves nothing: a level is at least this many cells.</summary>
     private const int FewestCells = 500;
@@ -32,7 +42,7 @@ public class LevelSceneryTests
     public void A_ray_from_the_side_meets_every_building_tree_and_lamp_post(string scene)
     {
         using var play = new MissionPlay(scene);
-        Vector3 start = play.Vehicle.Transform.Position;
+        Vector3 start = StartOf(play);
         var hits = new List<RaycastHit>();
         var missed = new List<string>();
         int solids = 0;
@@ -58,7 +68,7 @@ public class LevelSceneryTests
     public void A_vehicle_cannot_leave_the_level(string scene)
     {
         using var play = new MissionPlay(scene);
-        Vector3 start = play.Vehicle.Transform.Position;
+        Vector3 start = StartOf(play);
         if (OwnEdge.TryGetValue(scene, out var own))
         {
             Vector3? gone = own(play.Host, start);
@@ -133,6 +143,10 @@ public class LevelSceneryTests
             }
         }
     }
+
+    // The driven vehicle, whichever kind the level gives the line (a car, the bus, a jet).
+    private static Vector3 StartOf(MissionPlay play) =>
+        (play.Host.FindWithTag("Player") ?? throw new InvalidOperationException("no vehicle tagged Player")).Transform.Position;
 
     private static bool IsUnder(SceneObject hit, SceneObject obj) => hit.Transform.IsChildOf(obj.Transform);
 }

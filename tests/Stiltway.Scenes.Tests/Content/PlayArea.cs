@@ -26,7 +26,8 @@ internal static class PlayArea
     /// The first cell outside the scenery's bounds the flood reached from <paramref name="start"/>, or null when
     /// the area is closed; <paramref name="cells"/> counts the cells reached, so a start boxed in shows as such.
     /// </summary>
-    public static Vector3? Leak(GameHost host, Vector3 start, out int cells)
+    /// <param name="enters">Which ground a vehicle may drive onto, by its height (a shore level leaves the water out); any by default.</param>
+    public static Vector3? Leak(GameHost host, Vector3 start, out int cells, Func<float, bool>? enters = null)
     {
         HideMovingThings(host);
         PhysicsWorld physics = host.PhysicsWorld;
@@ -65,7 +66,7 @@ internal static class PlayArea
 
                 Vector2 there = here + (new Vector2(dx, dz) * Cell);
                 float? ground = GroundAt(physics, there, h);
-                if (ground is not float g || g - h > MaxStep)
+                if (ground is not float g || g - h > MaxStep || (enters is not null && !enters(g)))
                 {
                     continue;
                 }
