@@ -61,6 +61,27 @@ public abstract class HoldControl : Behaviour
 
     protected override void OnStart() => Shared = 0f;
 
+    /// <summary>
+    /// Starts from the keys as they are: a key pressed while the control was hidden (held through a countdown)
+    /// counts as pressed, and one let go meanwhile leaves nothing held (a pause with the throttle down).
+    /// </summary>
+    protected override void OnEnable()
+    {
+        left = false;
+        right = false;
+        SetValue(0f);
+        InputState input = Host.Input;
+        if (input.GetKey(NegativeKey))
+        {
+            OnBtnLeftPress();
+        }
+
+        if (input.GetKey(PositiveKey))
+        {
+            OnBtnRightPress();
+        }
+    }
+
     protected override void OnFrame()
     {
         InputState input = Host.Input;

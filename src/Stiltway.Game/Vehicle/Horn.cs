@@ -10,7 +10,7 @@ namespace Stiltway.Game.Vehicle;
 
 /// <summary>
 /// The horn in the cab: a tap whose ray from the main camera first meets the horn object plays the horn
-/// clip once on this object's audio source. Taps in quick succession overlap.
+/// clip once on this object's audio source, unless the tap is on the interface. Taps in quick succession overlap.
 /// </summary>
 public class Horn : Behaviour
 {
@@ -30,7 +30,8 @@ public class Horn : Behaviour
         }
 
         Touch primary = input.GetTouch(0);
-        if (primary.Phase != TouchPhase.Began || horn is null || !horn)
+        // A tap on a dashboard button is that button's, even with the vehicle's body drawn behind it.
+        if (primary.Phase != TouchPhase.Began || horn is null || !horn || Host.Interface.HitTest(primary.Position) is not null)
         {
             return;
         }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Stiltway.Host.Behaviours;
+using Stiltway.Host.Cameras;
 using Stiltway.Host.Input;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
 
 namespace Stiltway.Host.Vehicles;
 
@@ -11,10 +13,12 @@ namespace Stiltway.Host.Vehicles;
 /// 0 fixed: at <see cref="FixedTarget"/>'s position and rotation. 1 follow: <see cref="FollowDistance"/>
 /// behind <see cref="FollowTarget"/> along its level heading and <see cref="FollowHeight"/> above it, looking
 /// at it (<see cref="LookHeight"/> above its origin); the position closes on that spot by 1 - e^(-damping·dt)
-/// of the gap each frame, and jumps there when the mode or the target changes. 2 orbit: at the same
+/// of the gap each frame, and jumps there when the mode or the target changes or the rig is enabled again. 2 orbit: at the same
 /// distance round the follow target; a drag of the first touch (the mouse on the desktop) turns it,
 /// sideways about the vertical (<see cref="OrbitSpeed"/> degrees a pixel, right drag clockwise seen from
-/// above) and up and down in elevation. Other modes, a missing target or a disabled rig leave the camera alone.
+/// above) and up and down in elevation. In follow and orbit, scenery between the target and the spot pulls the
+/// camera in along that line (<see cref="CameraPullIn"/>); the easing goes on from the spot it would have had, so
+/// the camera springs back once the way is clear. Other modes, a missing target or a disabled rig leave the camera alone.
 /// </summary>
 public class VehicleCameraRig : Behaviour
 {
@@ -30,6 +34,15 @@ public class VehicleCameraRig : Behaviour
 
     [NotCopied]
     private float orbitYaw;
+
+    [NotCopied]
+    private Vector3 eased;
+
+    [NotCopied]
+    private Vector3 placed;
+
+    [NotCopied]
+    private readonly List<RaycastHit> hits = new();
 
     [NotCopied]
     private float orbitPitch;
@@ -58,6 +71,10 @@ public class VehicleCameraRig : Behaviour
     public float OrbitMinPitch { get; set; } = 5f;
 
     public float OrbitMaxPitch { get; set; } = 80f;
+
+    // Handed the camera back (after a fly-by, a stunt), the rig places it at once rather than easing from wherever
+    // it was left: behind a dialog time stands still and easing would never move it.
+    protected internal override void OnEnable() => lastMode = -1;
 
     protected internal override void OnLateFrame()
     {
@@ -95,15 +112,30 @@ public class VehicleCameraRig : Behaviour
         Transform t = Transform;
         if (jump)
         {
-            t.Position = spot;
+            eased = spot;
         }
         else
         {
+            if (t.Position != placed)
+            {
+                // Moved by something else since the last frame: ease on from where it is now.
+                eased = t.Position;
+            }
+
             float k = 1f - MathF.Exp(-MathF.Max(0f, FollowDamping) * Time.DeltaTime);
-            t.Position = Vector3.Lerp(t.Position, spot, k);
+            eased = Vector3.Lerp(eased, spot, k);
         }
 
-        t.LookAt(target.Position + (Vector3.UnitY * LookHeight));
+        Place(target, eased);
+    }
+
+    private void Place(Transform target, Vector3 wanted)
+    {
+        Vector3 look = target.Position + (Vector3.UnitY * LookHeight);
+        Transform t = Transform;
+        t.Position = CameraPullIn.Clear(Host.PhysicsWorld, look, wanted, hits);
+        placed = t.Position;
+        t.LookAt(look);
     }
 
     private void Orbit(Transform target, bool jump)
@@ -131,8 +163,6 @@ public class VehicleCameraRig : Behaviour
         float yaw = orbitYaw * Rotations.Deg2Rad;
         float pitch = orbitPitch * Rotations.Deg2Rad;
         var offset = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
-        Transform t = Transform;
-        t.Position = target.Position + (offset * radius);
-        t.LookAt(target.Position + (Vector3.UnitY * LookHeight));
+        Place(target, target.Position + (offset * radius));
     }
 }

@@ -35,6 +35,7 @@ public static class Car1Scene
     public const float FinishZ = 320f;
 
     private const float RoadLength = 360f;
+    private const float StreetX = 10.5f;
 
     public static readonly Vector3 Start = new(0f, 0f, 4f);
 
@@ -52,7 +53,9 @@ public static class Car1Scene
         var world = new MissionWorld(host);
         world.Ground();
         world.Road(new Vector3(0f, 0f, -20f), RoadLength + 40f);
-        world.Street(-10f, RoadLength, 10.5f, 1);
+        (float near, float far) = world.Street(-10f, RoadLength, StreetX, 1);
+        world.RoadEnd(near, StreetX + MissionWorld.BackOfLots);
+        world.RoadEnd(far, StreetX + MissionWorld.BackOfLots);
         MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) });
 
         LineVehicles line = LineVehicles.Build(host, world.Kit, rig.CameraRig, Start, 0f, frozen: true);
@@ -66,7 +69,7 @@ public static class Car1Scene
         MissionStarter.Build(host, rig);
 
         HurdleStrip(host, world, HalfGap(line.ChosenIsBus));
-        StuntHump(host, world);
+        StuntHump.Build(host, world, new Vector3(0f, 0f, RampStart), 8f, line.Chosen.Transform);
         Finish(host, world, rig, line.Chosen);
         NitroControl.Build(host, rig, line);
     }
@@ -89,25 +92,6 @@ public static class Car1Scene
         }
 
         world.Zone("Strip Sign", new Vector3(StripX, 0f, HurdleStart - 8f), new Vector3((halfGap * 2f) - 0.8f, 0.1f, 2f), world.Glow);
-    }
-
-    /// <summary>A hump (up, flat, down) with the stunt trigger over its top and the side viewpoint.</summary>
-    private static void StuntHump(GameHost host, MissionWorld world)
-    {
-        const float rise = 0.8f;
-        const float run = 12f;
-        float slope = MathF.Atan2(rise, run) * Rotations.Rad2Deg;
-        float length = MathF.Sqrt((rise * rise) + (run * run));
-        var ramp = new Material("Ramp", new Colour(0.95f, 0.78f, 0.2f));
-        world.Block("Ramp Up", new Vector3(0f, (rise * 0.5f) - 0.5f, RampStart + (run * 0.5f)), new Vector3(8f, 1f, length + 0.2f), ramp, Rotations.Euler(-slope, 0f, 0f));
-        world.Block("Ramp Top", new Vector3(0f, rise - 0.5f, RampStart + run + 4f), new Vector3(8f, 1f, 8f), world.Concrete);
-        world.Block("Ramp Down", new Vector3(0f, (rise * 0.5f) - 0.5f, RampStart + run + 8f + (run * 0.5f)), new Vector3(8f, 1f, length + 0.2f), ramp, Rotations.Euler(slope, 0f, 0f));
-
-        SceneObject view = host.CreateObject("StuntCam", new Vector3(0f, 1f, RampStart + run + 4f));
-        view.Transform.LocalRotation = Rotations.Euler(0f, 110f, 0f);
-        view.SetActive(false);
-        SceneObject trigger = world.Zone("StuntTrigger", new Vector3(0f, rise, RampStart + run + 2f), new Vector3(8f, 3f, 3f), null);
-        trigger.AddComponent<StuntsColiderr>().stuntcam = view.Transform;
     }
 
     private static void Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject vehicle)

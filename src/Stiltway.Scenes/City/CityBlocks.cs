@@ -174,10 +174,6 @@ public static class CityBlocks
     {
         SceneObject tree = StreetProps.Tree(host, kit.Street, position, scale, light);
         tree.Tag = StreetFurnitureTag;
-        CylinderCollider trunk = tree.AddComponent<CylinderCollider>();
-        trunk.Radius = 0.22f;
-        trunk.Height = 2.4f;
-        trunk.Centre = new Vector3(0f, 1.2f, 0f);
         return tree;
     }
 
@@ -188,10 +184,6 @@ public static class CityBlocks
 
         // The post's arm reaches along its +x: turn +x to the road.
         post.Transform.LocalRotation = Rotations.Euler(0f, side.FacingYaw - 90f, 0f);
-        CylinderCollider pole = post.AddComponent<CylinderCollider>();
-        pole.Radius = 0.12f;
-        pole.Height = 6f;
-        pole.Centre = new Vector3(0f, 3f, 0f);
         return post;
     }
 }

@@ -9,7 +9,7 @@ using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.City;
 
-/// <summary>The ground of a city: grass all round, asphalt under the grid, one ground collider, and barriers where the roads end.</summary>
+/// <summary>The ground of a city: grass all round, asphalt under the grid, one ground collider, barriers where the roads end and a wall round it all.</summary>
 public static class CityGround
 {
     public static void Build(GameHost host, CityKit kit, CityGrid grid)
@@ -42,6 +42,22 @@ public static class CityGround
             RoadEnd(host, kit, new Vector3(grid.Min.X + 0.5f, 0f, z), 90f, grid.RoadWidth);
             RoadEnd(host, kit, new Vector3(grid.Max.X - 0.5f, 0f, z), 90f, grid.RoadWidth);
         }
+
+        // Footpaths and parks reach the grid's edge too: the wall keeps a vehicle off the meadow.
+        Edge(host, kit, new Vector3(centre.X, 0f, grid.Min.Y), 0f, size.X);
+        Edge(host, kit, new Vector3(centre.X, 0f, grid.Max.Y), 0f, size.X);
+        Edge(host, kit, new Vector3(grid.Min.X, 0f, centre.Y), 90f, size.Y);
+        Edge(host, kit, new Vector3(grid.Max.X, 0f, centre.Y), 90f, size.Y);
+    }
+
+    private static void Edge(GameHost host, CityKit kit, Vector3 position, float yawDegrees, float length)
+    {
+        SceneObject wall = host.CreateObject("City Wall", position);
+        wall.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
+        Parts.Mesh(host, "Wall", wall.Transform, kit.Box, kit.Concrete, new Vector3(0f, 0.8f, 0f), scale: new Vector3(length + 0.6f, 1.6f, 0.6f));
+        BoxCollider box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(length + 0.6f, 1.6f, 0.6f);
+        box.Centre = new Vector3(0f, 0.8f, 0f);
     }
 
     // One rectangle of grass from min to max (x, z), its texture one tile every six metres.

@@ -28,6 +28,9 @@ public static class City2Layout
     /// <summary>Broken-down cars nose to tail in the route's lane: the standing bus rides over them, a car pulls round.</summary>
     public static readonly float[] JamZ = { 184f, 190f, 196f, 202f };
 
+    /// <summary>A broken-down car beside the jam, astride the centre line: the way round is through the oncoming lane's far half.</summary>
+    public static readonly Vector3 Astride = new(-0.85f, 0f, 193f);
+
     /// <summary>Far out of sight, where the police, ambulance and helicopter wait, and the traffic templates stand.</summary>
     public static readonly Vector3 OutOfSight = new(400f, 0f, -400f);
 

@@ -79,6 +79,7 @@ public static class City2Scene
 
         SceneObject player = line.Chosen;
         City2Dashboard.Wire(host, dash!, line);
+        rig.PauseButton.GetComponent<RectBox>()!.AnchoredPosition = DashboardBuilder.PauseBesideSpeedometer;
         Starter(host, rig);
         (Text cash, SceneObject notice) = CashDisplay(host, rig.Hud);
 
@@ -160,6 +161,10 @@ public static class City2Scene
             SceneObject car = Standing(host, kit, $"Jammed Car {i}", at, i % 2 == 0 ? VehicleDesign.Taxi : VehicleDesign.SportsCar, kit.ParkedPaints[i % kit.ParkedPaints.Length]);
             car.Transform.SetParent(jam.Transform, worldPositionStays: true);
         }
+
+        // One more stands astride the centre line, so a car nudged along the jam's side meets it: pulling round takes the steering.
+        SceneObject astride = Standing(host, kit, "Broken-down Car", City2Layout.Astride, VehicleDesign.Taxi, kit.ParkedPaints[2 % kit.ParkedPaints.Length]);
+        astride.Transform.SetParent(jam.Transform, worldPositionStays: true);
     }
 
     private static void PoliceTraps(GameHost host, VehicleKit kit, City2Rescue rescue, SceneObject player, Text cash)

@@ -17,6 +17,9 @@ namespace Stiltway.Scenes.Dashboard;
 /// </summary>
 public static class DashboardBuilder
 {
+    /// <summary>Where a scene with this dashboard puts the mission frame's pause button: the speedometer holds the top left.</summary>
+    public static readonly Vector2 PauseBesideSpeedometer = new(244f, -24f);
+
     public const string CanvasName = "Dashboard";
     public const string WheelName = "SteeringWheel";
     public const string BrakeName = "BrakePedal";
@@ -90,10 +93,10 @@ public static class DashboardBuilder
             nameof(HoldControl.OnBtnLeftPress), nameof(HoldControl.OnBtnLeftRelease));
         PressReleaseBinding accelerator = Pedal(host, canvas, AcceleratorName, "GAS", acceleratorSprite, new Vector2(-36f - 44f, 44f + 80f), new Vector2(88f, 160f), pedals,
             nameof(HoldControl.OnBtnRightPress), nameof(HoldControl.OnBtnRightRelease));
-        PedalZones zones = canvas.SceneObject.AddComponent<PedalZones>();
-        zones.Pedals = pedals;
-        zones.Brake = brake.GetComponent<RectBox>();
-        zones.Accelerator = accelerator.GetComponent<RectBox>();
+        HoldZones zones = canvas.SceneObject.AddComponent<HoldZones>();
+        zones.Control = pedals;
+        zones.Negative = brake.GetComponent<RectBox>();
+        zones.Positive = accelerator.GetComponent<RectBox>();
         PedalLights lights = canvas.SceneObject.AddComponent<PedalLights>();
         lights.Brake = brake.GetComponent<Image>();
         lights.Accelerator = accelerator.GetComponent<Image>();

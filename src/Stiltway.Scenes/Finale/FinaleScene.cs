@@ -25,7 +25,7 @@ public static class FinaleScene
     public const string Name = "Finale";
     public const float GoalZ = 300f;
 
-    public const float RivalLaneX = 4.5f;
+    public const float RivalLaneX = 5.5f;
 
     /// <summary>The rivals' own layer, left out of their ground ray.</summary>
     public const int RivalLayer = 8;
@@ -46,8 +46,8 @@ public static class FinaleScene
     /// </summary>
     public static (float Speed, float Acceleration) RivalPace(int line) => line switch
     {
-        0 => (27.8f, 3.5f),
-        1 or 2 => (37.6f, 7f),
+        0 => (26.2f, 3.3f),
+        1 or 2 => (35.4f, 6.6f),
         _ => (14f, 1.5f),
     };
 
@@ -56,7 +56,9 @@ public static class FinaleScene
         var world = new MissionWorld(host);
         world.Ground();
         world.Road(new Vector3(0f, 0f, -20f), GoalZ + 60f, 14f);
-        world.Street(-10f, GoalZ + 40f, 16f, 5, 3);
+        (float near, float far) = world.Street(-10f, GoalZ + 40f, 16f, 5, 3);
+        world.RoadEnd(near, 16f + MissionWorld.BackOfLots);
+        world.RoadEnd(far, 16f + MissionWorld.BackOfLots);
         MissionRig rig = GameplayFurniture.Build(host, Brief with { Vehicle = LineVehicles.Caption(host) }, LostPanel);
 
         // Held by the countdown's constraints, not frozen: this starter never releases a kinematic body.
@@ -68,6 +70,10 @@ public static class FinaleScene
         Image gearBack = InterfaceKit.Panel(host, "Speedometer", hud.Transform, new Vector2(1f, 1f), new Vector2(-28f, -24f), new Vector2(130f, 84f), InterfaceKit.PanelColour, 22f);
         InterfaceKit.Label(host, "Caption", gearBack.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 20f), "GEAR", 14, InterfaceKit.Accent, TextAlignment.MiddleCenter, bold: true);
         Text gear = InterfaceKit.Label(host, "Gear", gearBack.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(120f, 50f), "N", 40, Colour.White, TextAlignment.MiddleCenter, bold: true);
+
+        // The race's starter never shows the mission clock: it comes with the race's own display from GO.
+        rig.TimeBackground.Transform.SetParent(hud.Transform, worldPositionStays: false);
+        rig.TimeBackground.SetActive(true);
 
         SceneObject gridCamera = host.CreateObject("Grid Camera", new Vector3(-14f, 7f, -6f));
         gridCamera.Transform.LookAt(new Vector3(0f, 0.5f, 10f));
@@ -120,8 +126,24 @@ public static class FinaleScene
         start.Controlls = hud;
         start.carPlayer = line.Chosen;
         NitroControl.Build(host, rig, line);
+        CentreLane(host, world, line.Chosen.Transform);
         start.MainCamerA2 = gridCamera; // the hub's own camera stays live: it carries the hub
         rig.MissionStart.Bind(start, nameof(StartGameMission.startGame));
+    }
+
+    /// <summary>Where the block in the player's lane stands: round it either side, between it and a rival's lane.</summary>
+    public const float BlockZ = 120f;
+
+    public const float BlockHalfWidth = 1.2f;
+
+    /// <summary>The foot of the stunt hump in the player's lane, after the block.</summary>
+    public const float HumpZ = 190f;
+
+    // The player's lane has a block to steer round and then the stunt hump; the rivals' lanes run clear.
+    private static void CentreLane(GameHost host, MissionWorld world, Transform player)
+    {
+        world.Block("Lane Block", new Vector3(0f, 0.55f, BlockZ), new Vector3(BlockHalfWidth * 2f, 1.1f, 0.6f), world.Stripe);
+        StuntHump.Build(host, world, new Vector3(0f, 0f, HumpZ), (RivalLaneX - 1.4f) * 2f, player);
     }
 
     // Each rival heads for the flag in its own lane: aimed at the flag's middle they would close the player's lane.

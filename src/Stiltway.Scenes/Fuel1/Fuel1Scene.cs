@@ -82,7 +82,8 @@ public static class Fuel1Scene
         host.Rendering.FogDensity = 0.0045f;
         CitySky.Clouds(host, new Vector2(0f, PumpZ * 0.5f), 12, seed: 8);
         Roads(host, world);
-        world.Street(-10f, ForkZ - 30f, 10.5f, 3);
+        (float near, float far) = world.Street(-10f, ForkZ - 30f, StreetX, 3);
+        Edges(world, near, far);
 
         // The fuel clock's object comes first so the offline card built with the rig can bind to it.
         SceneObject clock = host.CreateObject(PetrolClockName);
@@ -252,6 +253,21 @@ public static class Fuel1Scene
         Slab(host, world.Kit.Box, "Climb", climbRoad, bank, ClimbStart + (ClimbRun * 0.5f), Rise * 0.5f, length, slope);
         var topRoad = new Material("Hill Road", Colour.White, world.Asphalt.MainTexture) { TextureScale = new Vector2(1f, (PlateauEnd - ClimbEnd) / 8f) };
         Slab(host, world.Kit.Box, "Hilltop", topRoad, bank, (ClimbEnd + PlateauEnd) * 0.5f, Rise, PlateauEnd - ClimbEnd + 0.4f, 0f);
+    }
+
+    private const float StreetX = 10.5f;
+
+    // The street's walls go on past the station and the hill to a wall across the far end; the hilltop road
+    // ends at a barrier of its own. A vehicle that drops off the bank lands between the bank and the walls.
+    private static void Edges(MissionWorld world, float near, float far)
+    {
+        float side = StreetX + MissionWorld.BackOfLots;
+        float end = PlateauEnd + 2f;
+        world.RoadEnd(near, side);
+        world.Wall("Boundary Wall", new Vector2(-side, far), new Vector2(-side, end));
+        world.Wall("Boundary Wall", new Vector2(side, far), new Vector2(side, end));
+        world.Wall("End Wall", new Vector2(-side, end), new Vector2(side, end));
+        world.Block("Road End", new Vector3(0f, Rise + 0.7f, PlateauEnd - 0.5f), new Vector3(RoadWidth + 14f, 1.4f, 0.5f), world.Stripe);
     }
 
     private static void Pavement(GameHost host, MissionWorld world, Material paving, float x, float fromZ, float toZ) =>

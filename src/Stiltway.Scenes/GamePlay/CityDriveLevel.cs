@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.City;
 using Stiltway.Scenes.Prefabs.Vehicles;
@@ -38,8 +39,14 @@ public static class CityDriveLevel
         for (int i = 0; i < GamePlayLayout.StalledCars.Length; i++)
         {
             Vector3 at = GamePlayLayout.StalledCars[i];
-            CarPrefab.Create(host, vehicles, "Stalled Car", i == 0 ? VehicleDesign.Taxi : VehicleDesign.SportsCar,
+            SceneObject car = CarPrefab.Create(host, vehicles, "Stalled Car", i == 0 ? VehicleDesign.Taxi : VehicleDesign.SportsCar,
                 new CarStyle { Paint = vehicles.ParkedPaints[(i + 2) % vehicles.ParkedPaints.Length] }, at, 0f, player: false);
+
+            // Broken down with the brakes on: a vehicle driving into one stops instead of shoving it aside.
+            if (car.GetComponent<Rigidbody>() is { } body)
+            {
+                body.IsKinematic = true;
+            }
         }
 
         StreetObstacles.Cone(host, kit, GamePlayLayout.StalledCars[0] + new Vector3(0f, 0f, -6f));

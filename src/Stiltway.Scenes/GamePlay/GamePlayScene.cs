@@ -154,7 +154,7 @@ public static class GamePlayScene
         DashboardBuilder.Hint(host, dash.Canvas.Transform, "Steer: wheel or \u2190 \u2192   \u2022   Drive: pedals or \u2191 \u2193   \u2022   Gamepad: stick and triggers   \u2022   Return: reset");
 
         // The speedometer holds the top left and the clock the top centre: the pause button sits beside the one, the hint goes to the bottom.
-        frame.PauseButton.GetComponent<RectBox>()!.AnchoredPosition = new Vector2(244f, -24f);
+        frame.PauseButton.GetComponent<RectBox>()!.AnchoredPosition = DashboardBuilder.PauseBesideSpeedometer;
         if (dash.Canvas.Transform.Find("Hint")?.SceneObject.GetComponent<RectBox>() is { } hint)
         {
             hint.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), hint.SizeDelta);

@@ -77,9 +77,18 @@ public static class Heli1Layout
     };
 
     /// <summary>The scripted plays' line: up the west lane at <paramref name="kmh"/>.</summary>
+    /// <summary>Road works across the player's lane and the middle, past the helipad: the escort goes round them in the ambulance's lane.</summary>
+    public static readonly Vector3 Roadworks = new(-3.25f, 0f, 470f);
+
+    public const float RoadworksWidth = 7.5f;
+
     public static IReadOnlyList<(Vector3 At, float Kmh)> Route(float kmh) => new (Vector3, float)[]
     {
         (new Vector3(PlayerLane, 0f, 60f), kmh),
+        (new Vector3(PlayerLane, 0f, Roadworks.Z - 45f), kmh),
+        (new Vector3(AmbulanceLane + 0.5f, 0f, Roadworks.Z - 15f), kmh),
+        (new Vector3(AmbulanceLane + 0.5f, 0f, Roadworks.Z + 15f), kmh),
+        (new Vector3(PlayerLane, 0f, Roadworks.Z + 45f), kmh),
         (new Vector3(PlayerLane, 0f, RoadEnd - 40f), kmh),
     };
 }

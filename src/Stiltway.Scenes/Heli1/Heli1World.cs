@@ -33,12 +33,59 @@ public sealed class Heli1World
         world.Road(new Vector3(0f, 0f, -30f), L.RoadEnd + 30f, L.RoadWidth);
         var asphalt = new Material("Cross Street", Colour.White, world.Asphalt.MainTexture) { TextureScale = new Vector2(L.CrossHalfLength / 4f, 1f) };
         Parts.Mesh(host, "Cross Street", null, MeshFactory.Plane(L.CrossHalfLength * 2f, 10f, name: "Cross Street"), asphalt, new Vector3(0f, 0.03f, L.CrossZ));
-        world.Street(0f, L.CrossZ - 30f, 34f, seed: 3);
-        world.Street(L.CrossZ + 30f, L.Finish.Z - 20f, 34f, seed: 9);
+        (float near1, float far1) = world.Street(0f, L.CrossZ - 30f, StreetX, seed: 3);
+        (float near2, float far2) = world.Street(L.CrossZ + 30f, L.Finish.Z - 20f, StreetX, seed: 9);
         world.Block("Road End", new Vector3(0f, 0.6f, L.RoadEnd + 2f), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
-        world.Block("Start Barrier", new Vector3(0f, 0.6f, -24f), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
+        world.Block("Start Barrier", new Vector3(0f, 0.6f, StartZ), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
+        Edges(near1, far1, near2, far2);
+        Roadworks();
         Helipad();
         Hospital();
+    }
+
+    private const float StreetX = 34f;
+    private const float StartZ = -24f;
+
+    // Walls where the streets' own walls stop: behind the start, past the road's end, and along the cross street
+    // out to where the police cars come from, so the avenue and the crossing are the only ways to drive.
+    private void Edges(float near1, float far1, float near2, float far2)
+    {
+        float side = StreetX + MissionWorld.BackOfLots;
+        float crossSouth = L.CrossZ - 6f;
+        float crossNorth = L.CrossZ + 6f;
+        float crossEnd = L.CrossHalfLength + 2f;
+        world.Wall("Start Wall", new Vector2(-side, StartZ - 0.5f), new Vector2(side, StartZ - 0.5f));
+        world.Wall("End Wall", new Vector2(-side, L.RoadEnd + 3f), new Vector2(side, L.RoadEnd + 3f));
+        foreach (float x in new[] { -side, side })
+        {
+            float sign = MathF.Sign(x);
+            world.Wall("Boundary Wall", new Vector2(x, StartZ - 0.5f), new Vector2(x, near1));
+            world.Wall("Boundary Wall", new Vector2(x, far1), new Vector2(x, crossSouth));
+            world.Wall("Boundary Wall", new Vector2(x, crossNorth), new Vector2(x, near2));
+            world.Wall("Boundary Wall", new Vector2(x, far2), new Vector2(x, L.RoadEnd + 3f));
+            world.Wall("Cross Street Wall", new Vector2(x, crossSouth), new Vector2(sign * crossEnd, crossSouth));
+            world.Wall("Cross Street Wall", new Vector2(x, crossNorth), new Vector2(sign * crossEnd, crossNorth));
+            world.Wall("Cross Street End", new Vector2(sign * crossEnd, crossSouth), new Vector2(sign * crossEnd, crossNorth));
+        }
+    }
+
+    // Two striped barriers with cones between them: driving straight on ends against them.
+    private void Roadworks()
+    {
+        Vector3 at = L.Roadworks;
+        var orange = new Material("Cone", new Colour(1f, 0.45f, 0.08f));
+        Mesh cone = MeshFactory.Cone(0.35f, 0.9f, 10, "Cone");
+        foreach (float dz in new[] { -6f, 6f })
+        {
+            world.Block("Roadworks Barrier", at + new Vector3(0f, 0.55f, dz), new Vector3(L.RoadworksWidth, 1.1f, 0.5f), world.Stripe);
+        }
+
+        for (float dz = -4f; dz <= 4f; dz += 2f)
+        {
+            Parts.Mesh(host, "Cone", null, cone, orange, at + new Vector3((L.RoadworksWidth * 0.5f) - 0.4f, 0.45f, dz));
+        }
+
+        world.Block("Roadworks Pit", at + new Vector3(-0.5f, 0.15f, 0f), new Vector3(L.RoadworksWidth - 2f, 0.3f, 10f), world.Concrete);
     }
 
     private void Helipad()

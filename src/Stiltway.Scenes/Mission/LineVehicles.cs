@@ -139,7 +139,8 @@ public sealed class LineVehicles
 
     /// <summary>
     /// Puts the route's guidance arrow over the roof of every vehicle (only the driven one is active, so the
-    /// arrow the route finds by its tag is that one), looking at <paramref name="firstCheckpoint"/> at start.
+    /// arrow the route finds by its tag is that one), looking at <paramref name="firstCheckpoint"/> at start. It rides
+    /// on the vehicle's body, so it goes up with the stilt bus's raised body instead of sinking into it.
     /// </summary>
     public SceneObject[] GuidanceArrows(GameHost host, SceneObject firstCheckpoint)
     {
@@ -149,7 +150,8 @@ public sealed class LineVehicles
         {
             VehicleDesign design = vehicles[i].GetComponent<VehicleDrive>()!.Design;
             float roof = design.BodyCentre.Y + (design.BodySize.Y * 0.5f);
-            arrows[i] = prefab.Create(host, vehicles[i].Transform, new Vector3(0f, roof + 0.9f, 0f), firstCheckpoint);
+            Transform mount = vehicles[i].FindChild("Body")?.Transform ?? vehicles[i].Transform;
+            arrows[i] = prefab.Create(host, mount, new Vector3(0f, roof + 0.9f, 0f), firstCheckpoint);
         }
 
         return arrows;

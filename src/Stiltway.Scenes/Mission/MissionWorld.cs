@@ -71,12 +71,18 @@ public sealed class MissionWorld
         }
     }
 
-    /// <summary>Buildings and trees on both sides of a road along z, skipping every <paramref name="gapEvery"/>-th lot.</summary>
-    public void Street(float startZ, float endZ, float x, int seed, int gapEvery = 4)
+    /// <summary>
+    /// Buildings and trees on both sides of a road along z, skipping every <paramref name="gapEvery"/>-th lot, with a
+    /// wall behind the lots so the gaps between buildings lead nowhere. The street's ends are the level's to close
+    /// (<see cref="RoadEnd"/>): returns the z of each end of the walls.
+    /// </summary>
+    public (float Near, float Far) Street(float startZ, float endZ, float x, int seed, int gapEvery = 4)
     {
         int lot = 0;
+        float lastZ = startZ;
         for (float z = startZ; z < endZ; z += 12f, lot++)
         {
+            lastZ = z;
             foreach (float side in new[] { -1f, 1f })
             {
                 int pick = (lot * 7) + (side > 0 ? 3 : 0) + seed;
@@ -95,6 +101,37 @@ public sealed class MissionWorld
                 StreetProps.Tree(host, Kit, new Vector3(x - 1.2f, 0.12f, z + 6f), 0.8f, lot % 4 == 2);
             }
         }
+
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Wall("Boundary Wall", new Vector2(side * (x + BackOfLots), startZ - 4f), new Vector2(side * (x + BackOfLots), lastZ + 4f));
+        }
+
+        return (startZ - 4f, lastZ + 4f);
+    }
+
+    /// <summary>From a street's <c>x</c> to just behind its buildings.</summary>
+    public const float BackOfLots = 10.6f;
+
+    /// <summary>A concrete wall on the ground from <paramref name="from"/> to <paramref name="to"/> (x, z): where a level ends.</summary>
+    public SceneObject Wall(string name, Vector2 from, Vector2 to, float height = 3f)
+    {
+        Vector2 along = to - from;
+        Vector2 middle = (from + to) * 0.5f;
+        float yaw = MathF.Atan2(along.X, along.Y) * Rotations.Rad2Deg;
+        return Block(name, new Vector3(middle.X, height * 0.5f, middle.Y), new Vector3(0.5f, height, along.Length() + 0.5f), Concrete, Rotations.Euler(0f, yaw, 0f));
+    }
+
+    /// <summary>A low striped wall across a road at <paramref name="z"/>, from -<paramref name="halfWidth"/> to +<paramref name="halfWidth"/> on x.</summary>
+    public SceneObject RoadEnd(float z, float halfWidth)
+    {
+        SceneObject end = Wall("Road End", new Vector2(-halfWidth, z), new Vector2(halfWidth, z), 1.4f);
+        foreach (float face in new[] { -0.6f, 0.6f })
+        {
+            Parts.Mesh(host, "Board", end.Transform, Kit.Box, Stripe, new Vector3(face, 0.2f, 0f), scale: new Vector3(0.2f, 0.35f, 1f));
+        }
+
+        return end;
     }
 
     /// <summary>A static trigger box with a glowing marker pad; the box's object carries the name the rules test.</summary>

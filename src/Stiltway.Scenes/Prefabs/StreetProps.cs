@@ -3,10 +3,11 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Lighting;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
 
 namespace Stiltway.Scenes.Prefabs;
 
-/// <summary>Prefabs of the street: trees, lamp posts with their light, and buildings.</summary>
+/// <summary>Prefabs of the street: trees, lamp posts with their light, and buildings, each solid where a vehicle meets it.</summary>
 public static class StreetProps
 {
     public static SceneObject Tree(GameHost host, StreetKit kit, Vector3 position, float scale, bool light)
@@ -17,6 +18,10 @@ public static class StreetProps
         Parts.Mesh(host, "Trunk", tree.Transform, kit.Trunk, kit.Bark, new Vector3(0f, 1.1f, 0f));
         Parts.Mesh(host, "Crown", tree.Transform, kit.Crown, light ? kit.LeavesLight : kit.Leaves, new Vector3(0f, 3.3f, 0f));
         Parts.Mesh(host, "Crown Top", tree.Transform, kit.CrownTop, light ? kit.LeavesLight : kit.Leaves, new Vector3(0f, 4.8f, 0f));
+        CylinderCollider trunk = tree.AddComponent<CylinderCollider>();
+        trunk.Radius = 0.22f;
+        trunk.Height = 2.4f;
+        trunk.Centre = new Vector3(0f, 1.2f, 0f);
         return tree;
     }
 
@@ -34,6 +39,10 @@ public static class StreetProps
         light.Colour = new Colour(1f, 0.8f, 0.52f);
         light.Intensity = 1.3f;
         light.Range = 9f;
+        CylinderCollider pole = post.AddComponent<CylinderCollider>();
+        pole.Radius = 0.12f;
+        pole.Height = 6f;
+        pole.Centre = new Vector3(0f, 3f, 0f);
         return post;
     }
 
@@ -42,6 +51,9 @@ public static class StreetProps
         SceneObject block = Parts.Mesh(host, "Building", null, kit.Buildings[height], kit.Facades[facade], position);
         float top = 12f + (height * 8f);
         Parts.Mesh(host, "Roof", block.Transform, kit.Box, kit.Roof, new Vector3(0f, top + 0.3f, 0f), scale: new Vector3(7.2f, 0.6f, 7.2f));
+        BoxCollider box = block.AddComponent<BoxCollider>();
+        box.Size = new Vector3(8f, top, 8f);
+        box.Centre = new Vector3(0f, top * 0.5f, 0f);
         return block;
     }
 }

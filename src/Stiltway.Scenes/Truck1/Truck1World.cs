@@ -152,6 +152,9 @@ public sealed class Truck1World
         float side = L.HalfWidth - gate;
         world.Block("Fence South West", new Vector3(-(gate + (side * 0.5f)), 1.2f, L.BackZ), new Vector3(side, 2.4f, 0.3f), mesh);
         world.Block("Fence South East", new Vector3(gate + (side * 0.5f), 1.2f, L.BackZ), new Vector3(side, 2.4f, 0.3f), mesh);
+
+        // The yard's way in stays shut while the job is on.
+        world.RoadEnd(L.BackZ, gate);
     }
 
     private void Container(Vector3 at, int paint, bool stacked)

@@ -130,7 +130,7 @@ public sealed class WindowTests : IDisposable
     private static string[] UiNamesOf(JsonDocument report) =>
         report.RootElement.GetProperty("ui").EnumerateArray().Select(e => e.GetProperty("name").GetString()!).ToArray();
 
-    private static (int Width, int Height) PngSize(string path)
+    internal static (int Width, int Height) PngSize(string path)
     {
         byte[] bytes = File.ReadAllBytes(path);
         Assert.True(bytes.Length > 24 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G', "not a PNG");

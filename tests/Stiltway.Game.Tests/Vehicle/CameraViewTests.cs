@@ -3,6 +3,7 @@ using Stiltway.Game.Vehicle;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Cameras;
 using Stiltway.Host.Headless;
+using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
@@ -120,7 +121,7 @@ public sealed class HornTests
     private static readonly AudioClip Pahn = AudioClip.Silence("Pahn", 0.5f);
 
     [Fact]
-    public void Only_a_tap_whose_ray_meets_the_horn_first_sounds_it_once_per_tap()
+    public void Only_a_tap_whose_ray_meets_the_horn_first_and_no_interface_sounds_it_once_per_tap()
     {
         using var game = new HeadlessGame();
         Camera camera = null!;
@@ -168,6 +169,19 @@ public sealed class HornTests
         game.Touch(At(new Vector3(-2f, 0f, 3f)));
         game.Touch(new Vector2(1f, 1f));
         Assert.Equal(3, Horns(game));
+
+        // A panel of the interface over the horn takes the tap; once it is gone the horn sounds again.
+        SceneObject panel = game.Host.CreateObject("Panel");
+        panel.AddComponent<Canvas>();
+        SceneObject cover = panel.CreateChild("Cover");
+        cover.AddComponent<RectBox>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f), pivot: new Vector2(0.5f, 0.5f));
+        cover.AddComponent<Image>();
+        game.Step();
+        game.Touch(At(new Vector3(0f, 0f, 6f)));
+        Assert.Equal(3, Horns(game));
+        panel.SetActive(false);
+        game.Touch(At(new Vector3(0f, 0f, 6f)));
+        Assert.Equal(4, Horns(game));
     }
 
     private static int Horns(HeadlessGame game) => game.Sounds.Count(s => s.ClipName == "Pahn" && s.Kind == AudioEventKind.OneShot);

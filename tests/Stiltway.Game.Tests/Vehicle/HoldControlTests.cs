@@ -62,4 +62,22 @@ public sealed class HoldControlTests : IDisposable
         Assert.Equal(0f, Controlshorizontal.SteeringEular);
         Assert.Equal(0f, Controlsvertical.SteeringEular);
     }
+
+    [Fact]
+    public void A_key_pressed_or_let_go_while_the_pedals_were_hidden_counts_once_they_are_back()
+    {
+        d.Pedals.SceneObject.SetActive(false);
+        d.Game.PressKey(Key.Up);
+        d.Game.Step(3);
+        d.Pedals.SceneObject.SetActive(true);
+        d.Game.Step(3);
+        Assert.True(Controlsvertical.SteeringEular > 0.2f, "a throttle held through a countdown was lost");
+
+        d.Pedals.SceneObject.SetActive(false);
+        d.Game.ReleaseKey(Key.Up);
+        d.Game.Step(3);
+        d.Pedals.SceneObject.SetActive(true);
+        d.Game.Step(3);
+        Assert.Equal(0f, Controlsvertical.SteeringEular);
+    }
 }

@@ -4,6 +4,7 @@ using Stiltway.Host.Behaviours;
 using Stiltway.Host.Input;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
 using Stiltway.Host.Vehicles;
 using static Stiltway.Host.Tests.Vehicles.VehicleScene;
 
@@ -125,6 +126,45 @@ public class KitTests
         Vector3 held = camera.Position;
         Steps(t, 30);
         Assert.Equal(held, camera.Position);
+
+        // Handed back while time stands still (behind a dialog): it goes to the spot at once.
+        t.Host.Time.Scale = 0f;
+        rig.Enabled = true;
+        Steps(t, 1);
+        Assert.True(Vector3.Distance(rig.FollowSpot(bus.Transform), camera.Position) < 0.05f, $"{camera.Position}");
+    }
+
+    [Fact]
+    public void The_follow_camera_comes_in_front_of_a_wall_behind_the_vehicle_not_a_vehicle_and_springs_back_once_it_is_gone()
+    {
+        using var t = new TestHost();
+        VehicleDrive bus = Parked(t, VehicleDesign.CityBus);
+        VehicleCameraRig rig = t.Host.CreateObject("Camera").AddComponent<VehicleCameraRig>();
+        rig.FollowTarget = bus.Transform;
+        rig.Mode = VehicleCameraRig.FollowMode;
+        Transform camera = rig.Transform;
+        Vector3 spot = rig.FollowSpot(bus.Transform);
+
+        // Something with a rigid body on the line moves on its own: the camera does not jump in front of it.
+        SceneObject passing = t.Host.CreateObject("Passing", Vector3.Lerp(bus.Transform.Position, spot, 0.75f));
+        passing.AddComponent<Rigidbody>().IsKinematic = true;
+        passing.AddComponent<BoxCollider>();
+        Steps(t, 1);
+        spot = rig.FollowSpot(bus.Transform);
+        Assert.True(Vector3.Distance(spot, camera.Position) < 0.05f, $"pulled in by a vehicle: {camera.Position}");
+
+        // A wall 4 m behind: the camera sits on the vehicle's side of it, on the same line, still looking at it.
+        SceneObject wall = t.Host.CreateObject("Wall", bus.Transform.Position - new Vector3(0f, 0f, 4f));
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 20f, 0.5f);
+        Steps(t, 2);
+        Assert.InRange(camera.Position.Z, wall.Transform.Position.Z + 0.25f, bus.Transform.Position.Z);
+        Vector3 look = bus.Transform.Position + (Vector3.UnitY * rig.LookHeight);
+        Assert.True(Vectors.Angle(camera.Position - look, spot - look) < 0.5f, "left the line to the spot");
+        Assert.True(Vectors.Angle(camera.Forward, look - camera.Position) < 0.1f, "looks at the vehicle");
+
+        t.Host.DestroyImmediate(wall);
+        Steps(t, 150);
+        Assert.True(Vector3.Distance(rig.FollowSpot(bus.Transform), camera.Position) < 0.05f, $"did not go back out: {camera.Position}");
     }
 
     [Fact]

@@ -30,8 +30,8 @@ public class City2PlayTests
     /// <summary>Into the oncoming lane alongside the jam, then back to the finish.</summary>
     private static readonly (Vector3, float)[] RoundTheJam =
     {
-        (new Vector3(-2.3f, 0f, City2Layout.JamZ[0] - 6f), 30f),
-        (new Vector3(-2.3f, 0f, City2Layout.JamZ[^1] + 5f), 30f),
+        (new Vector3(-3f, 0f, City2Layout.JamZ[0] - 8f), 30f),
+        (new Vector3(-3f, 0f, City2Layout.JamZ[^1] + 5f), 30f),
         (new Vector3(1f, 0f, City2Layout.FinishZ), 30f),
         (new Vector3(1f, 0f, City2Layout.FinishZ + 20f), 30f),
     };

@@ -4,8 +4,10 @@ using Stiltway.Game.Vehicle;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
+using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Campaign;
+using Stiltway.Scenes.Prefabs.Vehicles;
 using Stiltway.Scenes.Tests.Mission;
 
 namespace Stiltway.Scenes.Tests.Menus;
@@ -78,10 +80,9 @@ public sealed class MenuFlowTests : IDisposable
 
         game.Click("MissionStart");
         game.StepSeconds(3.1f);
-        game.PressKey(Key.Up);
-        bool won = game.StepUntil(() => Shown("success"), 4000);
-        game.ReleaseKey(Key.Up);
-        Assert.True(won, "the Finale was not won flat out");
+        SceneObject car = PlayerVehicles.Names.Select(n => game.Host.Find(n)).First(o => o is { ActiveInHierarchy: true })!;
+        bool won = RouteDriver.Drive(game, car.Transform, () => car.GetComponent<VehicleDrive>()!.SpeedKmh, FinalePlayTests.Route, () => Shown("success"), 4000);
+        Assert.True(won, "the Finale was not won flat out round the block");
         Assert.Equal(2, game.Preferences.GetInt(PrefKeys.MissionOpen));
 
         ClickTo("Next", SceneNames.MainMenu);

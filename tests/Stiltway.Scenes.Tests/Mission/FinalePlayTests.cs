@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stiltway.Game.Menus;
 using Stiltway.Host.Input;
 using Stiltway.Scenes.Finale;
@@ -9,12 +10,22 @@ namespace Stiltway.Scenes.Tests.Mission;
 [Collection(MissionPlays.Name)]
 public class FinalePlayTests
 {
+    /// <summary>Flat out, round the block in the player's lane on its right and back to the middle for the hump.</summary>
+    internal static readonly (Vector3, float)[] Route =
+    {
+        (new Vector3(0f, 0f, FinaleScene.BlockZ - 40f), 300f),
+        (new Vector3(FinaleScene.BlockHalfWidth + 1.8f, 0f, FinaleScene.BlockZ - 10f), 300f),
+        (new Vector3(FinaleScene.BlockHalfWidth + 1.8f, 0f, FinaleScene.BlockZ + 8f), 300f),
+        (new Vector3(0f, 0f, FinaleScene.HumpZ - 20f), 300f),
+        (new Vector3(0f, 0f, FinaleScene.GoalZ + 30f), 300f),
+    };
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_countdown_holds_the_car_then_flat_out_wins_the_race_and_opens_the_next_line(int vehicle)
+    public void The_countdown_holds_the_car_then_flat_out_round_the_block_wins_the_race_and_opens_the_next_line(int vehicle)
     {
         using var play = new MissionPlay(FinaleScene.Name, vehicle);
         play.Click("MissionStart");
@@ -26,7 +37,7 @@ public class FinalePlayTests
         Assert.True(play.IsShown("GameControls"));
 
         var car = play.Vehicle.Transform;
-        Assert.True(play.Hold(Key.Up, () => play.IsShown("success"), 3000), $"no win; car at {car.Position}, rival at {play.Player("Car25").Transform.Position}");
+        Assert.True(play.Drive(Route, () => play.IsShown("success"), 4000), $"no win; car at {car.Position}, rival at {play.Player("Car25").Transform.Position}");
         Assert.Equal(0f, play.TimeScale);
         Assert.True(play.Logged("SBB DS"));
         Assert.Equal(17, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 19 less 2
@@ -45,7 +56,7 @@ public class FinalePlayTests
         using var play = new MissionPlay(FinaleScene.Name, vehicle);
         play.Click("MissionStart");
         play.Game.StepSeconds(5.1f);
-        Assert.True(play.Hold(Key.Up, () => play.IsShown("GetMoreNitros") || play.IsShown("success"), 3000));
+        Assert.True(play.Drive(Route, () => play.IsShown("GetMoreNitros") || play.IsShown("success"), 4000));
         Assert.True(play.IsShown("GetMoreNitros"), "a late start still won the race");
         Assert.False(play.IsShown(FinishConfetti.Name), "no fireworks for a lost race");
         play.AssertNoFault();

@@ -71,6 +71,22 @@ internal sealed class MissionPlay : IDisposable
 
     public bool Logged(string line) => Game.Lines.Contains(line);
 
+    /// <summary>Controls a level needs after its mission dialog's before the job is on, in order.</summary>
+    private static readonly Dictionary<string, string[]> ThenControls = new(StringComparer.Ordinal)
+    {
+        ["Truck1"] = new[] { "Skip", "DeliveryStart" },
+    };
+
+    /// <summary>Clicks the mission dialog's start and whatever else the level needs before its job is on.</summary>
+    public void StartMission(string scene)
+    {
+        Click("MissionStart");
+        foreach (string control in ThenControls.GetValueOrDefault(scene, Array.Empty<string>()))
+        {
+            Click(control);
+        }
+    }
+
     /// <summary>Drives the chosen vehicle through <paramref name="route"/>; see <see cref="RouteDriver"/>.</summary>
     public bool Drive(IReadOnlyList<(Vector3 At, float Kmh)> route, Func<bool> until, int maxFrames = 6000) =>
         RouteDriver.Drive(Game, Vehicle.Transform, () => SpeedKmh, route, until, maxFrames);
