@@ -32,19 +32,29 @@ public static class Heli1Layout
 
     public static readonly Vector3 MedicDrop = new(10.9f, 0.12f, 178f);
 
-    /// <summary>The helipad's centre and the helicopter's flight down to it (first point high over the avenue's far end).</summary>
+    /// <summary>
+    /// The helipad's centre and the helicopter's flight down to it: it hovers at the first point, over the avenue ahead,
+    /// until called, then takes about ten seconds to land.
+    /// </summary>
     public static readonly Vector3 Pad = new(24f, 0f, 400f);
 
     public static readonly Vector3[] Flight =
     {
-        new(-30f, 34f, 520f),
-        new(10f, 30f, 470f),
-        new(28f, 22f, 430f),
-        new(24f, 10f, 404f),
+        new(-20f, 30f, 470f),
+        new(10f, 24f, 440f),
+        new(24f, 10f, 408f),
         new(24f, 0.02f, 400f),
     };
 
-    public const float FlightSpeed = 5f;
+    public const float FlightSpeed = 9f;
+
+    /// <summary>
+    /// Driving into this stretch (from 50 m past the lay-by to just past the pad, road and grass) calls the helicopter
+    /// down: at escort speed the player reaches the pad as it lands.
+    /// </summary>
+    public static readonly Vector3 CallZone = new(8f, 0f, 330f);
+
+    public static readonly Vector3 CallZoneSize = new(44f, 6f, 180f);
 
     /// <summary>The officers get out on the helicopter's west side and walk to the patient lying between the pad and the road.</summary>
     public static readonly Vector3 OfficerDrop = new(21.6f, 0f, 400f);

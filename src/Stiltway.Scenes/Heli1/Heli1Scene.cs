@@ -70,7 +70,7 @@ public static class Heli1Scene
         }
 
         Ambulance(host, kit, figures);
-        Helicopter(host, kit, figures, line.Chosen);
+        Helicopter(host, kit, figures);
         (SceneObject halt, _) = Heli1Police.Build(host, kit);
         checkpoints[3].GetComponent<RouteGate>()!.Opens = halt;
 
@@ -122,12 +122,16 @@ public static class Heli1Scene
         figures.Spot("Ambulance Doors", doors, new Vector3(1.4f, 2f, 1.4f)).AddComponent<DestroyDoctorPatient>().DoctorPatient2 = carrying;
     }
 
-    // The helicopter flies down to its pad watching the player; the officers then carry the second patient aboard.
-    private static void Helicopter(GameHost host, VehicleKit kit, Heli1Figures figures, SceneObject player)
+    // The helicopter hovers until the player nears the pad, then flies down to it nose first; the officers then carry
+    // the second patient aboard.
+    private static void Helicopter(GameHost host, VehicleKit kit, Heli1Figures figures)
     {
         SceneObject helicopter = HelicopterPrefab.Create(host, kit, HelicopterName, L.Flight[0], 180f);
         Walker(host, helicopter, L.FlightSpeed, L.Flight.Skip(1).ToArray());
-        helicopter.AddComponent<Lookat>().player = player;
+        SceneObject lead = host.CreateObject("Flight Lead", L.Flight[1]);
+        lead.AddComponent<FlightLead>().Walker = helicopter.GetComponent<CharterScript>();
+        helicopter.AddComponent<Lookat>().player = lead;
+        figures.Spot("Helicopter Call", L.CallZone, L.CallZoneSize).AddComponent<HelicopterCall>().Helicopter = helicopter;
 
         (Transform spot1, SceneObject officer1, Transform spot2, SceneObject officer2) = figures.Pair("Officer", -90f, AirPolicePatientScript.PatientTag, Heli1Figures.PoliceNavy, 60);
         HelicoptorStopScript landing = figures.Spot("Landing", L.Pad, new Vector3(6f, 0.2f, 6f)).AddComponent<HelicoptorStopScript>();

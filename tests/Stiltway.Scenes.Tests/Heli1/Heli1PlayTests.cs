@@ -99,7 +99,7 @@ public class Heli1PlayTests
     [Theory]
     [InlineData(0)]
     [InlineData(PlayerVehicles.BusIndex)]
-    public void Waiting_at_the_lay_by_runs_out_of_time_with_the_helicopter_staying_down_and_retry_starts_afresh(int vehicle)
+    public void Waiting_at_the_lay_by_runs_out_of_time_with_the_helicopter_still_waiting_aloft_and_retry_starts_afresh(int vehicle)
     {
         using var play = new MissionPlay(Heli1Scene.Name, vehicle);
         play.Click("MissionStart");
@@ -109,7 +109,7 @@ public class Heli1PlayTests
         play.Game.StepSeconds(clock.timeToCompleteLevel - 1f);
         Assert.False(play.IsShown("timesup"));
         SceneObject helicopter = play.Player(Heli1Scene.HelicopterName);
-        Assert.InRange(helicopter.Transform.Position.Y, 0f, HelicopterPrefab.SkidHeight); // landed for the rest of the mission
+        Assert.Equal(L.Flight[0], helicopter.Transform.Position); // it lands when the player nears the pad, not on a clock
         play.Game.StepSeconds(2f);
         Assert.True(play.IsShown("timesup"));
         Assert.Equal(0, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!, 0));
@@ -121,6 +121,45 @@ public class Heli1PlayTests
         Assert.Equal(0, CheckpointController.currentcheckpoint);
         Assert.True(play.Player(Heli1Scene.PatientName).ActiveSelf);
         Assert.True(play.Player(Heli1Scene.HelicopterName).Transform.Position.Y > 20f);
+        play.AssertNoFault();
+    }
+
+    [Fact]
+    public void Called_down_by_the_player_the_helicopter_flies_nose_first_and_is_on_its_pad_as_the_player_arrives()
+    {
+        using var play = new MissionPlay(Heli1Scene.Name, 0);
+        play.Click("MissionStart");
+        SceneObject helicopter = play.Player(Heli1Scene.HelicopterName);
+        HelicopterCall call = play.Host.FindObjectOfType<HelicopterCall>()!;
+        CharterScript walker = helicopter.GetComponent<CharterScript>()!;
+        int leg = walker.counter;
+        float worst = 1f;
+        Vector3 last = helicopter.Transform.Position;
+        Assert.True(play.Drive(L.Route(45f), () =>
+        {
+            Vector3 at = helicopter.Transform.Position;
+            Vector3 moved = new(at.X - last.X, 0f, at.Z - last.Z); // the frame it turns at a waypoint is left out
+            if (moved.Length() > 0.02f)
+            {
+                Vector3 nose = helicopter.Transform.Forward;
+                if (walker.counter == leg)
+                {
+                    worst = MathF.Min(worst, Vector3.Dot(Vector3.Normalize(new Vector3(nose.X, 0f, nose.Z)), Vector3.Normalize(moved)));
+                }
+            }
+
+            if (!call.Called)
+            {
+                Assert.Equal(L.Flight[0], at); // hovering while the player is still far off
+            }
+
+            last = at;
+            leg = walker.counter;
+            return CheckpointController.currentcheckpoint == 3;
+        }, 3000));
+        Assert.True(call.Called);
+        Assert.True(worst > 0.95f, $"the helicopter flew {MathF.Acos(worst) * 180f / MathF.PI:0} degrees off its nose");
+        Assert.InRange(helicopter.Transform.Position.Y, 0f, HelicopterPrefab.SkidHeight);
         play.AssertNoFault();
     }
 
