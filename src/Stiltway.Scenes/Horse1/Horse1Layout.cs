@@ -79,6 +79,9 @@ public static class Horse1Layout
     /// <summary>The second cruiser holds this gap beside the driver door: it boxes the player in without shoving them sideways.</summary>
     public const float AlongsideGap = 0.15f;
 
+    /// <summary>How far the chasers' line keeps from a block's edge: half a cruiser's width and a little.</summary>
+    public const float KerbClearance = 1.2f;
+
     /// <summary>Cap on the chasers' speed (km/h): the sports cars are slow off the line.</summary>
     public const float ChaseCapKmh = 56f;
 

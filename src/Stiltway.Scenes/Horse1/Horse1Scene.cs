@@ -67,10 +67,12 @@ public static class Horse1Scene
         var chasers = new List<PoliceMover>();
         var officers = new List<OfficerAtTheDoor>();
         float speed = L.ChaseSpeed(line.ChosenDesign.MaxSpeedForward);
+        var streets = new StreetRoute(L.Grid(), L.KerbClearance);
         for (int i = 0; i < L.Cruisers.Length; i++)
         {
             SceneObject car = police.Create(host, CruiserNames[i], L.Cruisers[i].At, L.Cruisers[i].Yaw);
             SceneObject mark = Mark(host, i, player, car.Transform, line.ChosenDesign.BodySize, police);
+            mark.GetComponent<PursuitMark>()!.Streets = streets;
             PoliceMover chase = car.AddComponent<PoliceMover>();
             chase.target = mark.Transform;
             chase.speed = speed;

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Objects;
+using Stiltway.Scenes.City;
 
 namespace Stiltway.Scenes.Horse1;
 
 /// <summary>
 /// The point a chaser drives at, kept on the road: just behind the player's vehicle on the chaser's side of it, or
 /// beside its driver door. A chaser aimed at the vehicle's own middle would bury itself in it and lift it off the road;
-/// aimed here it touches (the ram) and pushes, and once the player stops it stays put beside them.
+/// aimed here it touches (the ram) and pushes, and once the player stops it stays put beside them. With
+/// <see cref="Streets"/> set, a player round a corner puts the mark at that corner's junction first, so the chaser
+/// keeps to the roads rather than cutting through the block.
 /// </summary>
 public sealed class PursuitMark : Behaviour
 {
@@ -25,6 +28,8 @@ public sealed class PursuitMark : Behaviour
 
     /// <summary>The road's height, where the chasers ride.</summary>
     public float RoadY;
+
+    public StreetRoute? Streets;
 
     protected override void OnStart() => Follow();
 
@@ -50,6 +55,7 @@ public sealed class PursuitMark : Behaviour
             at = Player.Position + (away * StandOff);
         }
 
-        Transform.Position = new Vector3(at.X, RoadY, at.Z);
+        at = new Vector3(at.X, RoadY, at.Z);
+        Transform.Position = Streets is null ? at : Streets.Next(Chaser!.Position, at);
     }
 }

@@ -6,6 +6,7 @@ using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
+using Stiltway.Scenes.City;
 using Stiltway.Scenes.Horse1;
 using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Prefabs.Vehicles;
@@ -40,8 +41,21 @@ public class Horse1PlayTests
 
         var at = play.Vehicle.Transform;
         float top = play.Vehicle.GetComponent<VehicleDrive>()!.Design.MaxSpeedForward;
-        Assert.True(play.Drive(Horse1Layout.Route(top), () => play.IsShown("success") || play.IsShown("failed"), 9000),
-            $"no result; vehicle at {at.Position}, cash {Cash(play)}");
+        // The chasers keep to the streets: no cruiser's body ever reaches past a footpath into the buildings.
+        CityGrid grid = Horse1Layout.Grid();
+        var blocks = new StreetRoute(grid, (PoliceCarPrefab.Design.BodySize.X * 0.5f) - grid.FootpathWidth);
+        Vector3? cut = null;
+        Assert.True(play.Drive(Horse1Layout.Route(top), () =>
+        {
+            foreach (int i in new[] { 0, 1 })
+            {
+                Vector3 p = Cruiser(play, i).Position;
+                cut ??= blocks.InBlock(new Vector2(p.X, p.Z)) ? p : null;
+            }
+
+            return play.IsShown("success") || play.IsShown("failed");
+        }, 9000), $"no result; vehicle at {at.Position}, cash {Cash(play)}");
+        Assert.True(cut is null, $"a cruiser drove into a block at {cut}");
         Assert.True(play.IsShown("success"), $"failed at {at.Position}, cash {Cash(play)}");
         Assert.True(play.Logged("SBB DS"));
         Assert.Equal(15, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 17 less 2
