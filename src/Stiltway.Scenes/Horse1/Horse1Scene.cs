@@ -44,7 +44,7 @@ public static class Horse1Scene
         "The police are after you. Follow the arrow up the avenue and right at the end to the green SAFE ZONE. Every ram costs $20; stop beside a police car and the officer will be at your door.",
         "CITY BUS",
         "You shook them off and made the safe zone.",
-        "Caught! The officer got to your door.");
+        "Caught! The officer got to your door, or the rams took your last dollar.");
 
     public static void Build(GameHost host)
     {
@@ -57,7 +57,9 @@ public static class Horse1Scene
         MissionStarter.Build(host, rig);
 
         Text cash = CashDisplay(host, rig.Hud);
-        cash.SceneObject.AddComponent<PursuitPurse>().Label = cash;
+        PursuitPurse purse = cash.SceneObject.AddComponent<PursuitPurse>();
+        purse.Label = cash;
+        purse.MainCamera = rig.Camera;
 
         SceneObject player = line.Chosen;
         Arrest(host, rig, line);
@@ -230,8 +232,15 @@ public static class Horse1Scene
         DropPoLice rule = block.AddComponent<DropPoLice>();
         rule.DropCivilian_1 = PersonPrefab.Create(host, people, "Roadblock Officer 1", null, L.Roadblock, 0f, 91, walkMoveSpeed: 0f);
         rule.DropCivilian_2 = PersonPrefab.Create(host, people, "Roadblock Officer 2", null, L.Roadblock, 0f, 97, walkMoveSpeed: 0f);
-        rule.DropCivilian_1.SetActive(false);
-        rule.DropCivilian_2.SetActive(false);
+        // They step out of the doors towards the avenue's kerb and watch the oncoming traffic.
+        foreach (SceneObject officer in new[] { rule.DropCivilian_1, rule.DropCivilian_2 })
+        {
+            StepOutAndStand stand = officer.AddComponent<StepOutAndStand>();
+            stand.Step = new Vector3(0f, 0f, 1.2f);
+            stand.Watch = -Vector3.UnitZ;
+            officer.SetActive(false);
+        }
+
         (rule.CivilianPositon_1, rule.Civilianposition_2) = (rule.DropCivilian_1.Transform, rule.DropCivilian_2.Transform);
         (rule.CarDoorFront, rule.CarDoorBack) = (frontDoor.Transform, backDoor.Transform);
         rule.BusMoney = cash;

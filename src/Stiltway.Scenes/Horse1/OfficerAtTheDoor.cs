@@ -70,9 +70,12 @@ public sealed class OfficerAtTheDoor : Behaviour
         Transform walker = Officer!.Transform;
         Vector3 goal = new(Door!.Position.X, walker.Position.Y, Door.Position.Z);
         walker.Position = Vectors.MoveTowards(walker.Position, goal, WalkSpeed * Time.DeltaTime);
-        if (Vector3.Distance(walker.Position, goal) > 0.05f)
+        bool walking = Vector3.Distance(walker.Position, goal) > 0.05f;
+        if (walking)
         {
             walker.LookAt(goal);
         }
+
+        FigurePose.Set(Officer, walking);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stiltway.Game.Menus;
 using Stiltway.Game.Mission;
+using Stiltway.Host.Animation;
 using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
@@ -9,6 +10,7 @@ using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.City;
 using Stiltway.Scenes.Horse1;
 using Stiltway.Scenes.Menu;
+using Stiltway.Scenes.Prefabs.People;
 using Stiltway.Scenes.Prefabs.Vehicles;
 using Stiltway.Scenes.Tests.Mission;
 
@@ -125,6 +127,11 @@ public class Horse1PlayTests
     {
         using var play = new MissionPlay(Horse1Scene.Name, 0);
         play.Click("MissionStart");
+        foreach (int i in new[] { 0, 1 })
+        {
+            Cruiser(play, i).SceneObject.SetActive(false); // only the roadblock in play: standing this long the rams would take every dollar
+        }
+
         Transform interceptor = play.Game.FindRequired(Horse1Scene.InterceptorName).Transform;
         DropPoLice roadblock = play.Game.FindRequired(Horse1Scene.RoadblockName).GetComponent<DropPoLice>()!;
         SceneObject first = roadblock.DropCivilian_1!;
@@ -135,14 +142,35 @@ public class Horse1PlayTests
         Assert.InRange(parked.X, -6f, -1f);                                 // in the left lane, the right one free
         play.Game.StepSeconds(2f);
         Assert.Equal(parked, interceptor.Position);                          // stopped for good
-        Assert.InRange(Vector3.Distance(first.Transform.Position, interceptor.Position), 0.5f, 3f);
+        Assert.InRange(Vector3.Distance(first.Transform.Position, interceptor.Position), 0.5f, 4f);
+        foreach (SceneObject officer in new[] { first, second })
+        {
+            // Stepped clear of the door and standing there, not striding on the spot.
+            Assert.True(officer.GetComponent<Animator>()!.IsInState(PersonPrefab.IdleState), officer.Name + " is still walking");
+        }
+
 
         var at = play.Vehicle.Transform;
         (Vector3, float)[] past = { (new Vector3(Horse1Layout.LaneX, 0f, 40f), 60f), (new Vector3(Horse1Layout.LaneX, 0f, 140f), 60f) };
-        Assert.True(play.Drive(past, () => at.Position.Z > 110f, 3000), $"vehicle at {at.Position}");
+        Assert.True(play.Drive(past, () => at.Position.Z > 110f, 3000), $"vehicle at {at.Position}, cash {Cash(play)}");
         Assert.False(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
         Assert.False(play.IsShown("failed"));
+        play.AssertNoFault();
+    }
+
+    [Fact]
+    public void A_ram_that_takes_the_cash_below_nothing_ends_the_run_before_any_arrest()
+    {
+        using var play = new MissionPlay(Horse1Scene.Name, 0);
+        play.Click("MissionStart");
+        play.Game.Step();
+        DropPassangersByButton.TotalPassenger = 10; // four rams already paid
+        Assert.True(play.Game.StepUntil(() => DropPassangersByButton.TotalPassenger < 0, 600), "no ram");
+        play.Game.Step();
+        Assert.True(play.IsShown("failed"));
+        Assert.Equal("Money Earn = $-10", Cash(play)); // shown as the ram's rule writes it
+        Assert.False(play.IsShown("Arrested Driver"));
         play.AssertNoFault();
     }
 
