@@ -34,7 +34,7 @@ public static class Heli1Layout
 
     /// <summary>
     /// The helipad's centre and the helicopter's flight down to it: it hovers at the first point, over the avenue ahead,
-    /// until called, then takes about ten seconds to land.
+    /// until called, then takes about eight seconds to land.
     /// </summary>
     public static readonly Vector3 Pad = new(24f, 0f, 400f);
 
@@ -46,15 +46,15 @@ public static class Heli1Layout
         new(24f, 0.02f, 400f),
     };
 
-    public const float FlightSpeed = 9f;
+    public const float FlightSpeed = 12f;
 
     /// <summary>
-    /// Driving into this stretch (from 50 m past the lay-by to just past the pad, road and grass) calls the helicopter
-    /// down: at escort speed the player reaches the pad as it lands.
+    /// Driving into this stretch (from 35 m past the lay-by to just past the pad, road and grass) calls the helicopter
+    /// down: at escort speed it is down before the player gets there, and even flat out it lands as the player passes.
     /// </summary>
-    public static readonly Vector3 CallZone = new(8f, 0f, 330f);
+    public static readonly Vector3 CallZone = new(8f, 0f, 317.5f);
 
-    public static readonly Vector3 CallZoneSize = new(44f, 6f, 180f);
+    public static readonly Vector3 CallZoneSize = new(44f, 6f, 205f);
 
     /// <summary>The officers get out on the helicopter's west side and walk to the patient lying between the pad and the road.</summary>
     public static readonly Vector3 OfficerDrop = new(21.6f, 0f, 400f);
