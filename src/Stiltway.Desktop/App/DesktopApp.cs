@@ -67,7 +67,7 @@ public static class DesktopApp
             return ExitCodes.NoDisplay;
         }
 
-        using var logs = new LogSinks(options.LogPath, options.ReportPath is not null, errors);
+        using var logs = new LogSinks(options.LogPath, options.ReportPath is not null, errors, options.Verbose);
         var startLog = new GameLog(logs.All.ToArray());
         string settingsPath = SettingsFile.DefaultPath();
         PlayerSettings settings = SettingsFile.Load(settingsPath, startLog);

@@ -72,6 +72,11 @@ public static class CommandLine
         Description = "Start offline: no network, web requests fail at once.",
     };
 
+    private static readonly Option<bool> VerboseOption = new("--verbose")
+    {
+        Description = "Also print the log lines on standard output (they always go to the log file).",
+    };
+
     private static readonly Option<string> PlatformOption = new("--platform")
     {
         Description = "The platform the game is told it runs on.",
@@ -115,7 +120,7 @@ public static class CommandLine
         var root = new RootCommand("Stiltway: drive the city bus through short timed missions.")
         {
             SceneOption, HeadlessOption, FramesOption, FrameTimeOption, InputOption, RecordOption, ScreenshotOption,
-            ReportOption, LogOption, OfflineOption, PlatformOption, AdsOption,
+            ReportOption, LogOption, OfflineOption, VerboseOption, PlatformOption, AdsOption,
         };
         var makeBootstrap = new Command("make-bootstrap", "Encipher CONFIG.xml with this build's pass phrase into the bootstrap file OUT, then stop.")
         {
@@ -170,6 +175,7 @@ public static class CommandLine
             ReportPath = result.GetValue(ReportOption),
             LogPath = result.GetValue(LogOption),
             Offline = result.GetValue(OfflineOption),
+            Verbose = result.GetValue(VerboseOption),
             Platform = result.GetValue(PlatformOption) == "desktop" ? AppPlatform.Desktop : AppPlatform.Phone,
             Ads = result.GetValue(AdsOption) == "off" ? AdDisplayMode.Off : AdDisplayMode.House,
         };

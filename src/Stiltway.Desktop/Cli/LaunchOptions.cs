@@ -31,6 +31,9 @@ public sealed record LaunchOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Also print the log lines on standard output (they always go to the log file).</summary>
+    public bool Verbose { get; init; }
+
     public AppPlatform Platform { get; init; } = AppPlatform.Phone;
 
     public AdDisplayMode Ads { get; init; } = AdDisplayMode.House;

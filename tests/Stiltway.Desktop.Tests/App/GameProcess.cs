@@ -51,8 +51,10 @@ internal sealed class GameProcess : IDisposable
     public static string NullSoundConfig => Path.Combine(AppContext.BaseDirectory, "alsa-null.conf");
 
     /// <param name="folder">Where the run keeps its data and config folders; a new temporary folder when null.</param>
-    public static GameProcess Start(IEnumerable<string> args, string? folder = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="verbose">Pass --verbose to a run of the game, so its log lines reach <see cref="Output"/> as well.</param>
+    public static GameProcess Start(IEnumerable<string> args, string? folder = null, IReadOnlyDictionary<string, string>? environment = null, bool verbose = true)
     {
+        string[] given = args.ToArray();
         folder ??= NewFolder();
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -63,9 +65,16 @@ internal sealed class GameProcess : IDisposable
             WorkingDirectory = folder,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stiltway.dll"));
-        foreach (string arg in args)
+        foreach (string arg in given)
         {
             info.ArgumentList.Add(arg);
+        }
+
+        // Not for the bootstrap command (its own options only) or --version (which stands alone).
+        bool bootstrap = given.Length > 0 && given[0] is "make-bootstrap" or "--make-bootstrap";
+        if (verbose && !bootstrap && !given.Contains("--version"))
+        {
+            info.ArgumentList.Add("--verbose");
         }
 
         info.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");

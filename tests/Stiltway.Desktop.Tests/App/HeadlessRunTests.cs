@@ -95,6 +95,17 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Without_verbose_a_run_keeps_the_console_quiet_and_its_log_lines_in_the_file()
+    {
+        using GameProcess game = GameProcess.Start(new[] { "--headless", "--frames", "30", "--frame-time", "0.02", "--offline" }, folder, verbose: false);
+
+        Assert.Equal(0, game.WaitForExit(GameProcess.DefaultTimeout));
+        Assert.Equal(("", ""), (game.Output, game.Errors));
+        string[] log = File.ReadAllLines(Path.Combine(folder, "data", "stiltway", "stiltway.log"));
+        Assert.NotEmpty(log);
+    }
+
+    [Fact]
     public void A_headless_run_never_loads_the_window_library()
     {
         if (!OperatingSystem.IsLinux())
