@@ -12,6 +12,11 @@ public class Controlsvertical : HoldControl
 
     protected override Key PositiveKey => Key.Up;
 
+    // The player's pedal modes reach the on-screen pedals as they reach the keys.
+    protected override bool LatchesTouches => Host.Input.LatchPedals;
+
+    protected override bool HoldsPositiveWhenIdle => Host.Input.AutoThrottle;
+
     protected override float Shared
     {
         get => SteeringEular;

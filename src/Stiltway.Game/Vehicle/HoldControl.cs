@@ -35,6 +35,12 @@ public abstract class HoldControl : Behaviour
     /// <summary>The class's static value, read by the input adaptor.</summary>
     protected abstract float Shared { get; set; }
 
+    /// <summary>When true a tap on a zone latches it (a second tap lets go) and lifting the finger changes nothing.</summary>
+    protected virtual bool LatchesTouches => false;
+
+    /// <summary>When true and nothing is held, the positive side is pressed (the automatic throttle).</summary>
+    protected virtual bool HoldsPositiveWhenIdle => false;
+
     public void OnBtnLeftPress()
     {
         left = false;
@@ -90,7 +96,19 @@ public abstract class HoldControl : Behaviour
         {
             Touch touch = input.GetTouch(i);
             var point = new Vector2(touch.Position.X, screenHeight - touch.Position.Y);
-            if (touch.Phase == TouchPhase.Began)
+            if (touch.Phase == TouchPhase.Began && LatchesTouches)
+            {
+                if (LeftRect.Contains(point))
+                {
+                    Toggle(negative: true);
+                }
+
+                if (RightRect.Contains(point))
+                {
+                    Toggle(negative: false);
+                }
+            }
+            else if (touch.Phase == TouchPhase.Began)
             {
                 if (LeftRect.Contains(point))
                 {
@@ -102,7 +120,7 @@ public abstract class HoldControl : Behaviour
                     OnBtnRightPress();
                 }
             }
-            else if (touch.Phase == TouchPhase.Ended)
+            else if (touch.Phase == TouchPhase.Ended && !LatchesTouches)
             {
                 if (LeftRect.Contains(point))
                 {
@@ -114,6 +132,11 @@ public abstract class HoldControl : Behaviour
                     OnBtnRightRelease();
                 }
             }
+        }
+
+        if (HoldsPositiveWhenIdle && !left && !right && !input.GetKey(NegativeKey))
+        {
+            OnBtnRightPress();
         }
 
         if (left && Steeringtemp <= 1f)
@@ -144,6 +167,31 @@ public abstract class HoldControl : Behaviour
         if (input.GetKeyUp(PositiveKey))
         {
             OnBtnRightRelease();
+        }
+    }
+
+    // The flags are crossed (see the class note): the negative side's press sets right.
+    private void Toggle(bool negative)
+    {
+        bool held = negative ? right : left;
+        if (held)
+        {
+            if (negative)
+            {
+                OnBtnLeftRelease();
+            }
+            else
+            {
+                OnBtnRightRelease();
+            }
+        }
+        else if (negative)
+        {
+            OnBtnLeftPress();
+        }
+        else
+        {
+            OnBtnRightPress();
         }
     }
 
