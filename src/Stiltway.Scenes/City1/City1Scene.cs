@@ -68,7 +68,7 @@ public static class City1Scene
             gates[i].AddComponent<RouteGate>().Route = route;
         }
 
-        Image stopIcon = Icon(host, rig.MapIcon, new Colour(0.3f, 0.62f, 1f));
+        Image stopIcon = MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Stop", new Colour(0.3f, 0.62f, 1f), "S");
         SceneObject finish = Finish(host, world, rig, line.Chosen, rig.MapIcon);
         var stops = new City1Stops(host, world, city, rig, line, route, stopIcon);
         (SceneObject first, SceneObject second) = bus ? stops.BusStops() : stops.KerbFares();
@@ -92,15 +92,6 @@ public static class City1Scene
     }
 
     // A tinted, still inactive copy of the mini-map's icon template, beside it.
-    private static Image Icon(GameHost host, Image template, Colour colour)
-    {
-        SceneObject copy = host.Copy(template.SceneObject, template.Transform.Parent);
-        copy.Name = template.Name + " Stop";
-        Image image = copy.GetComponent<Image>()!;
-        image.Color = colour;
-        return image;
-    }
-
     private static SceneObject Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject vehicle, Image icon)
     {
         SceneObject gantry = world.Gantry("Finish Gantry", 0f, 9f, "FINISH");

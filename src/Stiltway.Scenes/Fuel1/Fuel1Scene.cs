@@ -189,9 +189,7 @@ public static class Fuel1Scene
     {
         var prefab = new PumpStationPrefab();
         SceneObject station = prefab.Create(host, StationName, new Vector3(StationLaneX, 0f, PumpZ), StationHalfLength * 2f, out SceneObject pump);
-        Image icon = host.Copy(rig.MapIcon.SceneObject, rig.MapIcon.Transform.Parent!).GetComponent<Image>()!;
-        icon.SceneObject.Name = "PumpIcon";
-        icon.Color = new Colour(1f, 0.55f, 0.1f);
+        Image icon = MiniMapPanel.Icon(rig.MapIcon, "PumpIcon", new Colour(1f, 0.55f, 0.1f), "F");
         station.AddComponent<MakeMapobject>().image = icon;
         pump.SetActive(false);
         return pump;

@@ -54,8 +54,8 @@ public static class Heli1Scene
 
         CheckpointController route = rig.Camera.AddComponent<CheckpointController>();
         route.checkpointsound = MissionSounds.Checkpoint();
-        Image stopIcon = Icon(rig.MapIcon, new Colour(1f, 0.3f, 0.3f));
-        Image padIcon = Icon(rig.MapIcon, new Colour(0.3f, 0.62f, 1f));
+        Image stopIcon = MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Heli1", new Colour(1f, 0.3f, 0.3f), "+");
+        Image padIcon = MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Heli1", new Colour(0.3f, 0.62f, 1f), "H");
         var prefab = new CheckpointPrefab();
         var checkpoints = new SceneObject[L.Gates.Length + 1];
         for (int i = 0; i < L.Gates.Length; i++)
@@ -74,7 +74,7 @@ public static class Heli1Scene
         (SceneObject halt, _) = Heli1Police.Build(host, kit);
         checkpoints[3].GetComponent<RouteGate>()!.Opens = halt;
 
-        checkpoints[^1] = Finish(host, world, rig, line.Chosen, Icon(rig.MapIcon, new Colour(0.3f, 0.9f, 0.45f)));
+        checkpoints[^1] = Finish(host, world, rig, line.Chosen, MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Heli1", new Colour(0.3f, 0.9f, 0.45f), MiniMapPanel.GoalSymbol));
         route.checkpoints = checkpoints;
         for (int i = 1; i < checkpoints.Length; i++)
         {
@@ -169,15 +169,6 @@ public static class Heli1Scene
     private static float Heading(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * Rotations.Rad2Deg;
 
     // A tinted, still inactive copy of the mini-map's icon template, beside it.
-    private static Image Icon(Image template, Colour colour)
-    {
-        SceneObject copy = template.SceneObject.Host.Copy(template.SceneObject, template.Transform.Parent);
-        copy.Name = template.Name + " Heli1";
-        Image image = copy.GetComponent<Image>()!;
-        image.Color = colour;
-        return image;
-    }
-
     private static SceneObject Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject vehicle, Image icon)
     {
         SceneObject gantry = world.Gantry("Finish Gantry", 0f, L.RoadWidth, "HOSPITAL");

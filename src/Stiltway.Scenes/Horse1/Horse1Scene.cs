@@ -65,7 +65,7 @@ public static class Horse1Scene
         Arrest(host, rig, line);
 
         var police = new PoliceCarPrefab(new VehicleKit(world.Kit));
-        Image policeIcon = PoliceIcon(host, rig.MapIcon);
+        Image policeIcon = MiniMapPanel.Icon(rig.MapIcon, "PoliceIcon", new Colour(1f, 0.2f, 0.16f), "!");
         var chasers = new List<PoliceMover>();
         var officers = new List<OfficerAtTheDoor>();
         float speed = L.ChaseSpeed(line.ChosenDesign.MaxSpeedForward);
@@ -185,15 +185,6 @@ public static class Horse1Scene
     }
 
     /// <summary>A red twin of the map's icon template, so the police read apart from the route's gates.</summary>
-    private static Image PoliceIcon(GameHost host, Image template)
-    {
-        SceneObject copy = host.Copy(template.SceneObject, template.Transform.Parent);
-        copy.Name = "PoliceIcon";
-        Image icon = copy.GetComponent<Image>()!;
-        icon.Color = new Colour(1f, 0.2f, 0.16f);
-        return icon;
-    }
-
     /// <summary>
     /// The interceptor drives in to its roadblock and stops there for good (at the stop mark, or earlier where it meets the
     /// player). The roadblock's rule lets an officer out at each door of the parked car as its nose and tail arrive, and

@@ -279,11 +279,7 @@ public static class Jet1Scene
             map.OrthographicSize = 300f;
         }
 
-        SceneObject copy = host.Copy(rig.MapIcon.SceneObject, rig.MapIcon.Transform.Parent);
-        copy.Name = rig.MapIcon.Name + " Enemy";
-        Image icon = copy.GetComponent<Image>()!;
-        icon.Color = new Colour(0.95f, 0.2f, 0.15f);
-        return icon;
+        return MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Enemy", new Colour(0.95f, 0.2f, 0.15f), "✕");
     }
 
     private static void Briefing(GameHost host, Text label)

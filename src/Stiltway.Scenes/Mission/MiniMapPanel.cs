@@ -47,6 +47,7 @@ public static class MiniMapPanel
 
         Image icon = InterfaceKit.Panel(host, IconName, frame, InterfaceKit.Centre, Vector2.Zero, new Vector2(18f, 18f), new Colour(0.2f, 0.85f, 0.45f), 9f);
         icon.RaycastTarget = false;
+        Symbol(icon, GoalSymbol);
         icon.SceneObject.SetActive(false);
 
         MiniMapController controller = frame.SceneObject.AddComponent<MiniMapController>();
@@ -54,5 +55,34 @@ public static class MiniMapPanel
         controller.mapImage = map;
         controller.playerMarker = marker.GetComponent<RectBox>();
         return icon;
+    }
+
+    /// <summary>The template's own symbol: checkpoints, bays and finishes.</summary>
+    public const string GoalSymbol = "★";
+
+    /// <summary>
+    /// A copy of the map's icon template named <paramref name="name"/>, in <paramref name="colour"/> with
+    /// <paramref name="symbol"/> inside it, so each kind of place reads by its sign as well as by its colour.
+    /// </summary>
+    public static Image Icon(Image template, string name, Colour colour, string symbol)
+    {
+        SceneObject copy = template.SceneObject.Host.Copy(template.SceneObject, template.Transform.Parent);
+        copy.Name = name;
+        Image icon = copy.GetComponent<Image>()!;
+        icon.Color = colour;
+        Symbol(icon, symbol);
+        return icon;
+    }
+
+    private static void Symbol(Image icon, string symbol)
+    {
+        Text? sign = icon.Transform.Find("Symbol")?.SceneObject.GetComponent<Text>();
+        if (sign is null)
+        {
+            sign = InterfaceKit.Label(icon.SceneObject.Host, "Symbol", icon.Transform, InterfaceKit.Centre, Vector2.Zero, new Vector2(18f, 18f), symbol, 12, InterfaceKit.Ink, TextAlignment.MiddleCenter, bold: true);
+            sign.RaycastTarget = false;
+        }
+
+        sign.Value = symbol;
     }
 }
