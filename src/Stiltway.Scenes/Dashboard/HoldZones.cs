@@ -9,7 +9,7 @@ namespace Stiltway.Scenes.Dashboard;
 /// Keeps a hold control's touch zones on its drawn pads: <see cref="HoldControl.LeftRect"/> on
 /// <see cref="Negative"/> (the brake, the left steer pad), <see cref="HoldControl.RightRect"/> on
 /// <see cref="Positive"/> (the accelerator, the right steer pad), in screen pixels from the top-left, however
-/// the window is sized.
+/// the window is sized. A pad that is not shown (the steer pads under another steering scheme) has no zone.
 /// </summary>
 public sealed class HoldZones : Behaviour
 {
@@ -33,12 +33,12 @@ public sealed class HoldZones : Behaviour
         float height = Host.Interface.ScreenHeight;
         if (Negative is not null)
         {
-            Control.LeftRect = TopLeft(Negative.GetScreenRect().ToTopLeft(height));
+            Control.LeftRect = Negative.SceneObject.ActiveInHierarchy ? TopLeft(Negative.GetScreenRect().ToTopLeft(height)) : default;
         }
 
         if (Positive is not null)
         {
-            Control.RightRect = TopLeft(Positive.GetScreenRect().ToTopLeft(height));
+            Control.RightRect = Positive.SceneObject.ActiveInHierarchy ? TopLeft(Positive.GetScreenRect().ToTopLeft(height)) : default;
         }
     }
 

@@ -22,6 +22,8 @@ public class SteeringSchemeTests
 
         Assert.Equal(pads, play.IsShown("SteerLeft"));
         Assert.Equal(wheel, play.IsShown("SteeringWheel"));
+        Controlshorizontal steer = play.Host.FindObjectOfType<Controlshorizontal>()!;
+        Assert.Equal(pads, steer.LeftRect.Width > 0f && steer.RightRect.Width > 0f); // hidden pads take no touches (the wheel sits where they were)
 
         switch (scheme)
         {
