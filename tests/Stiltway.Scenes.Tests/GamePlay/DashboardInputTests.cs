@@ -3,6 +3,7 @@ using Stiltway.Game.Vehicle;
 using Stiltway.Host.Input;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
+using Stiltway.Host.Settings;
 using Stiltway.Scenes.Dashboard;
 using Stiltway.Scenes.GamePlay;
 
@@ -37,6 +38,20 @@ public class DashboardInputTests
         t.Game.StepSeconds(0.6f);
         Assert.Equal(0f, Controlshorizontal.SteeringEular);
         Assert.Equal(0f, t.Driven.SteerInput);
+    }
+
+    [Fact]
+    public void Leaning_the_device_steers_the_bus_when_tilt_steering_is_chosen()
+    {
+        using var t = new GamePlayGame();
+        t.Game.Host.Settings.Apply(t.Game.Host.Settings.Current with { ControlScheme = SteeringScheme.Tilt });
+        t.Game.Script.SetAcceleration(new Vector3(-InputState.TiltFullScale, 0f, -0.94f));
+        t.Game.Step(10);
+        Assert.True(t.Driven.SteerInput < -0.2f, $"steering {t.Driven.SteerInput}");
+
+        t.Game.Script.SetAcceleration(new Vector3(0f, 0f, -1f));
+        t.Game.Step(10);
+        Assert.Equal(0f, Controlshorizontal.SteeringEular);
     }
 
     [Theory]
