@@ -34,8 +34,9 @@ public static class GarageScene
         (carousel.l200_1, carousel.l200_2, carousel.l200_3, carousel.l200_4) = (displays.Vehicles[0], displays.Vehicles[1], displays.Vehicles[2], displays.Vehicles[3]);
 
         Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
-        MenuKit.Header(host, canvas, "GARAGE", "PICK YOUR VEHICLE, ITS COLOUR AND ITS LOOK")
+        Button back = MenuKit.Header(host, canvas, "GARAGE", "PICK YOUR VEHICLE, ITS COLOUR AND ITS LOOK")
             .Bind(looks, nameof(HorseSelection.ButtonBack));
+        menu.AddComponent<BackKeyClicks>().Target = back;
         InterfaceKit.Button(host, "Next", canvas, new Vector2(1f, 1f), new Vector2(-24f, -18f), new Vector2(170f, 68f), "LEVELS ▶", InterfaceKit.Accent, InterfaceKit.Ink, 24)
             .Bind(looks, nameof(HorseSelection.ButtonNexLevel));
 

@@ -10,6 +10,8 @@ using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Assets;
+using Stiltway.Scenes.Campaign;
+using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.Mission;
@@ -86,7 +88,12 @@ public static class GameplayFurniture
         Transform mission = MissionCards.Card(host, outer.Transform, "DialogMission", "MISSION", brief.Title, brief.Objective, InterfaceKit.Accent, 470f);
         MissionCards.Fact(host, mission, -105f, 136f, "TIME LIMIT", TimeLimitText(host, clock), InterfaceKit.Accent);
         MissionCards.Fact(host, mission, 105f, 136f, "VEHICLE", brief.Vehicle, InterfaceKit.Accent);
-        Button start = MissionCards.Buttons(host, mission, InterfaceKit.Accent, ("MissionStart", brief.StartCaption, new[] { Call(hub, nameof(GameDialogs_QT19.Tscale1)) }))[0];
+        // Back from the briefing to the level selection, for a player who picked the wrong level.
+        SceneLink levels = host.CreateObject("LevelsLink").AddComponent<SceneLink>();
+        levels.Scene = SceneNames.LevelSelection;
+        Button start = MissionCards.Buttons(host, mission, InterfaceKit.Accent,
+            ("MissionStart", brief.StartCaption, new[] { Call(hub, nameof(GameDialogs_QT19.Tscale1)) }),
+            ("MissionBack", "BACK", new[] { Call(levels, nameof(SceneLink.Open)) }))[0];
         hub.DialogMission = mission.Parent!.SceneObject;
         LevelPicture(host, mission);
 

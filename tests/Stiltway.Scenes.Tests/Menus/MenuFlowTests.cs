@@ -7,6 +7,7 @@ using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Campaign;
+using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Prefabs.Vehicles;
 using Stiltway.Scenes.Tests.Mission;
 
@@ -36,6 +37,33 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(SceneNames.ModeSelection, SceneNames.MainMenu)]
+    [InlineData(SceneNames.Garage, SceneNames.ModeSelection)]
+    [InlineData(SceneNames.LevelSelection, SceneNames.Garage)]
+    public void Escape_goes_back_one_screen(string from, string to)
+    {
+        game.LoadScene(from);
+        game.Step(2);
+        game.TapKey(Key.Escape);
+        Assert.True(game.StepUntil(() => game.SceneName == to, 300), $"Escape in {from} left the game at {game.SceneName}");
+    }
+
+    [Fact]
+    public void Escape_in_the_main_menu_asks_before_leaving_and_No_stays()
+    {
+        game.LoadScene(SceneNames.MainMenu);
+        game.Step(2);
+        game.TapKey(Key.Escape);
+        game.Step(2);
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+        Assert.True(Shown(MainMenuScene.ExitDialogName), "no exit question");
+        game.Click("ExitNo");
+        game.Step(2);
+        Assert.False(Shown(MainMenuScene.ExitDialogName));
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+    }
 
     [Fact]
     public void From_the_main_menu_through_a_line_the_garage_and_the_levels_Car1_is_won_and_Next_opens_one_more_level()

@@ -15,6 +15,11 @@ public class BackKeyPauseTests
     [InlineData("City2")]
     [InlineData("Fuel1")]
     [InlineData("Parking1")]
+    [InlineData("Heli1")]
+    [InlineData("Horse1")]
+    [InlineData("jet1")]
+    [InlineData("Enemies1")]
+    [InlineData("Harbour", "Skip", "CrossingStart")] // its fly-by too
     public void Escape_pauses_once_the_mission_has_started(string scene, params string[] thenControls)
     {
         using var play = new MissionPlay(scene);
