@@ -167,6 +167,7 @@ public static class CityBlocks
         trunk.Radius = 0.22f;
         trunk.Height = 2.4f;
         trunk.Centre = new Vector3(0f, 1.2f, 0f);
+        Parts.GroundShadow(tree, 3.4f * scale, 3.4f * scale, stationary: true, opacity: 0.45f);
         return tree;
     }
 

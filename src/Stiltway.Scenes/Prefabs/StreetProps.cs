@@ -22,6 +22,7 @@ public static class StreetProps
         trunk.Radius = 0.22f;
         trunk.Height = 2.4f;
         trunk.Centre = new Vector3(0f, 1.2f, 0f);
+        Parts.GroundShadow(tree, 3.6f * scale, 3.6f * scale, stationary: true, opacity: 0.45f);
         return tree;
     }
 
@@ -43,6 +44,7 @@ public static class StreetProps
         pole.Radius = 0.12f;
         pole.Height = 6f;
         pole.Centre = new Vector3(0f, 3f, 0f);
+        Parts.GroundShadow(post, 1f, 1f, stationary: true, opacity: 0.45f);
         return post;
     }
 

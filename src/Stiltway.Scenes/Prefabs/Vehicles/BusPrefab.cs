@@ -43,7 +43,7 @@ public static class BusPrefab
             visuals.Add(VehicleParts.Wheel(host, kit, parent, names[i], new Vector3(w.Position.X, w.Radius, w.Position.Z), w.Radius, WheelWidth));
         }
 
-        VehicleParts.Shadow(host, kit, root.Transform, Width + 0.4f, Length + 0.4f);
+        VehicleParts.Shadow(root.Transform, Width + 0.4f, Length + 0.4f);
         VehicleDrive drive = VehicleRig.Drive(root, design, visuals, engineSound: true);
         BusStilts.Build(host, kit, root, body, drive, Width);
         float half = Width * 0.5f;

@@ -67,7 +67,7 @@ public static class CarPrefab
             visuals.Add(VehicleParts.Wheel(host, kit, parent, i < names.Count ? names[i] : $"Wheel{i}", centre, w.Radius, style.WheelWidth));
         }
 
-        VehicleParts.Shadow(host, kit, root.Transform, style.Width + 0.3f, style.Length + 0.3f);
+        VehicleParts.Shadow(root.Transform, style.Width + 0.3f, style.Length + 0.3f);
         return visuals;
     }
 

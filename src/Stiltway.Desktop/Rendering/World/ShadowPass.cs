@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Stiltway.Host.Cameras;
+using Stiltway.Host.Maths;
+using Stiltway.Host.Rendering;
+
+namespace Stiltway.Desktop.Rendering.World;
+
+/// <summary>
+/// Blob shadows: a soft quad flat on the ground under each <see cref="BlobShadow"/>, turned with its
+/// object, in one batch after the opaque meshes. It multiplies what is under it by one minus its shade
+/// (texture times vertex grey), so no alpha is involved. Depth is tested, not written; far ones fade out,
+/// so the distance costs no pixels.
+/// </summary>
+internal sealed class ShadowPass
+{
+    private const float FadeFrom = 45f;
+    private const float FadeTo = 70f;
+
+    // Above the ground by a little more than the depth buffer can tell apart at the fade distance.
+    private const float Lift = 0.04f;
+
+    private const int GlZero = 0;
+    private const int GlOneMinusSrcColour = 0x0301;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly GeneratedTextures generated;
+
+    public ShadowPass(GeneratedTextures generated)
+    {
+        this.generated = generated;
+    }
+
+    public void Draw(RenderSystem rendering, Camera camera, in FrustumCuller culler)
+    {
+        LiveList<BlobShadow> shadows = rendering.BlobShadows;
+        if (shadows.Count == 0)
+        {
+            return;
+        }
+
+        Vector3 eye = camera.Transform.Position;
+        int mask = camera.CullingMask;
+        bool begun = false;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            BlobShadow s = shadows[i];
+            float opacity = s.CurrentOpacity;
+            if (opacity <= 0.01f || (mask & (1 << s.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            Vector3 at = s.GroundPoint;
+            float distance = Vector3.Distance(at, eye);
+            float fade = Math.Clamp((FadeTo - distance) / (FadeTo - FadeFrom), 0f, 1f);
+            float reach = MathF.Max(s.Size.X, s.Size.Y) * 0.5f;
+            if (fade <= 0f || !culler.MayBeVisible(at, reach))
+            {
+                continue;
+            }
+
+            if (!begun)
+            {
+                begun = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendFactors(GlZero, GlOneMinusSrcColour, GlFuncAdd);
+                Raylib.BeginBlendMode(BlendMode.Custom);
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.SetTexture(generated.ShadeDot.Id);
+            }
+
+            // The object's heading on the ground; an object looking straight down keeps its right.
+            Vector3 forward = s.Transform.Forward;
+            Vector3 flat = new(forward.X, 0f, forward.Z);
+            flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+            Vector3 right = new(flat.Z, 0f, -flat.X);
+            Quad(at + new Vector3(0f, Lift, 0f), right * (s.Size.X * 0.5f), flat * (s.Size.Y * 0.5f), (byte)(Math.Clamp(opacity * fade, 0f, 1f) * 255f));
+        }
+
+        if (begun)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfForward, byte strength)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(strength, strength, strength, 255);
+        Vertex(centre - halfRight - halfForward, 0f, 0f);
+        Vertex(centre - halfRight + halfForward, 0f, 1f);
+        Vertex(centre + halfRight + halfForward, 1f, 1f);
+        Vertex(centre + halfRight - halfForward, 1f, 0f);
+    }
+
+    private static void Vertex(Vector3 hostPoint, float u, float v)
+    {
+        Vector3 p = HandedMatrices.ToRaylib(hostPoint);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}
