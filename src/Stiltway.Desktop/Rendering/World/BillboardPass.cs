@@ -117,7 +117,8 @@ internal sealed class BillboardPass
         up = HandedMatrices.ToRaylib(camera.Transform.Up);
     }
 
-    private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Colour colour)
+    /// <summary>A textured quad in Raylib's frame, its corners at the centre plus or minus the two half axes.</summary>
+    internal static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Colour colour)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(Colour.ToByte(colour.R), Colour.ToByte(colour.G), Colour.ToByte(colour.B), Colour.ToByte(colour.A));

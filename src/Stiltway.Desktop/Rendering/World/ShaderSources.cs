@@ -9,15 +9,8 @@ internal static class ShaderSources
 {
     public const int MaxLights = 4;
 
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform vec4 uvTransform;
+    // The uniforms, outputs and per-vertex shading both vertex programs share.
+    private const string Shading = """
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
         uniform vec3 viewPosition;
@@ -65,6 +58,18 @@ internal static class ShaderSources
                 fragLight += lightColour[i].rgb * (abs(dot(n, l)) * 0.85 + 0.15) * fade;
             }
         }
+        """;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 uvTransform;
+        """ + "\n" + Shading + "\n" + """
         void main()
         {
             mat3 m = mat3(matModel);
@@ -87,53 +92,7 @@ internal static class ShaderSources
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 viewPosition;
-        uniform float fogDensity;
-        uniform int lit;
-        uniform int lightCount;
-        uniform vec4 lightPositionRange[4];
-        uniform vec4 lightColour[4];
-        uniform vec4 lightSpot[4];
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragShine;
-        out float fragFog;
-
-        // Per vertex: what varies slowly over a surface (point and spot lights, the sun's highlight, fog),
-        // so a pixel pays only for the sun, the ambient and the texture.
-        void shade(vec3 world, vec3 normal)
-        {
-            vec3 toView = viewPosition - world;
-            float distance = length(toView);
-            float f = fogDensity * distance;
-            fragFog = clamp(1.0 - exp(-f * f), 0.0, 1.0);
-            fragLight = vec3(0.0);
-            fragShine = vec3(0.0);
-            if (lit != 1) return;
-            vec3 n = normalize(normal);
-            vec3 toSun = -sunDirection;
-            float facing = max(dot(n, toSun), 0.0);
-            fragShine = sunColour * (pow(max(dot(reflect(-toSun, n), toView / max(distance, 1e-4)), 0.0), 24.0) * 0.18 * facing);
-            for (int i = 0; i < lightCount; i++)
-            {
-                vec3 d = lightPositionRange[i].xyz - world;
-                float dist = max(length(d), 1e-4);
-                vec3 l = d / dist;
-                float fade = clamp(1.0 - dist / lightPositionRange[i].w, 0.0, 1.0);
-                fade *= fade;
-                if (lightSpot[i].w > -1.5)
-                {
-                    float inCone = dot(-l, lightSpot[i].xyz);
-                    fade *= smoothstep(lightSpot[i].w, lightSpot[i].w + 0.08, inCone);
-                }
-                // Two-sided: a face seen from behind is lit as the pixel shader flips it.
-                fragLight += lightColour[i].rgb * (abs(dot(n, l)) * 0.85 + 0.15) * fade;
-            }
-        }
+        """ + "\n" + Shading + "\n" + """
         void main()
         {
             mat3 m = mat3(instanceTransform);

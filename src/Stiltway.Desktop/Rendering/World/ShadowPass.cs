@@ -77,7 +77,8 @@ internal sealed class ShadowPass
             Vector3 flat = new(forward.X, 0f, forward.Z);
             flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
             Vector3 right = new(flat.Z, 0f, -flat.X);
-            Quad(at + new Vector3(0f, Lift, 0f), right * (s.Size.X * 0.5f), flat * (s.Size.Y * 0.5f), (byte)(Math.Clamp(opacity * fade, 0f, 1f) * 255f));
+            float shade = Math.Clamp(opacity * fade, 0f, 1f);
+            BillboardPass.Quad(HandedMatrices.ToRaylib(at + new Vector3(0f, Lift, 0f)), HandedMatrices.ToRaylib(right * (s.Size.X * 0.5f)), HandedMatrices.ToRaylib(flat * (s.Size.Y * 0.5f)), new Colour(shade, shade, shade));
         }
 
         if (begun)
@@ -88,22 +89,5 @@ internal sealed class ShadowPass
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
-    }
-
-    private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfForward, byte strength)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(strength, strength, strength, 255);
-        Vertex(centre - halfRight - halfForward, 0f, 0f);
-        Vertex(centre - halfRight + halfForward, 0f, 1f);
-        Vertex(centre + halfRight + halfForward, 1f, 1f);
-        Vertex(centre + halfRight - halfForward, 1f, 0f);
-    }
-
-    private static void Vertex(Vector3 hostPoint, float u, float v)
-    {
-        Vector3 p = HandedMatrices.ToRaylib(hostPoint);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }
