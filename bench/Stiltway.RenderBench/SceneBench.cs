@@ -31,6 +31,7 @@ internal static class SceneBench
         var worldOnly = names.ToDictionary(n => n, _ => new List<FrameTimes>());
         var interfaceOnly = names.ToDictionary(n => n, _ => new List<FrameTimes>());
         var loads = names.ToDictionary(n => n, _ => new List<double>());
+        var geometry = new Dictionary<string, (int Draws, int Vertices)>();
         var bare = new List<FrameTimes>();
         for (int run = 0; run < options.Runs; run++)
         {
@@ -38,7 +39,7 @@ internal static class SceneBench
             foreach (string name in names)
             {
                 int index = Array.IndexOf(build, name);
-                (FrameTimes times, double loadMs) = TimeScene(index, options, world: true, ui: true);
+                (FrameTimes times, double loadMs, geometry[name]) = TimeScene(index, options, world: true, ui: true);
                 runs[name].Add(times);
                 loads[name].Add(loadMs);
                 if (options.Passes)
@@ -52,19 +53,20 @@ internal static class SceneBench
         (double bareMedian, double bareP99, double bareWorst) = FrameTimes.MedianOf(bare);
         string passHead = options.Passes ? " world only ms | interface only ms |" : "";
         Console.WriteLine();
-        Console.WriteLine($"| Scene | median ms | p99 ms | worst ms | median fps | / empty frame | first frame ms |{passHead}");
-        Console.WriteLine("|---|---|---|---|---|---|---|" + (options.Passes ? "---|---|" : ""));
-        Console.WriteLine($"| (bare Raylib, empty frame) | {bareMedian:F2} | {bareP99:F2} | {bareWorst:F2} | {1000 / bareMedian:F0} | 1.0 | |" + (options.Passes ? " | |" : ""));
+        Console.WriteLine($"| Scene | median ms | p99 ms | worst ms | median fps | / empty frame | first frame ms | draws | vertices |{passHead}");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|" + (options.Passes ? "---|---|" : ""));
+        Console.WriteLine($"| (bare Raylib, empty frame) | {bareMedian:F2} | {bareP99:F2} | {bareWorst:F2} | {1000 / bareMedian:F0} | 1.0 | | | |" + (options.Passes ? " | |" : ""));
         foreach (string name in names)
         {
             (double median, double p99, double worst) = FrameTimes.MedianOf(runs[name]);
             double load = loads[name].OrderBy(x => x).ElementAt(loads[name].Count / 2);
             string passes = options.Passes ? $" {FrameTimes.MedianOf(worldOnly[name]).Median:F2} | {FrameTimes.MedianOf(interfaceOnly[name]).Median:F2} |" : "";
-            Console.WriteLine($"| {name} | {median:F2} | {p99:F2} | {worst:F2} | {1000 / median:F0} | {median / bareMedian:F1} | {load:F0} |{passes}");
+            Console.WriteLine($"| {name} | {median:F2} | {p99:F2} | {worst:F2} | {1000 / median:F0} | {median / bareMedian:F1} | {load:F0} | {geometry[name].Draws} | {geometry[name].Vertices} |{passes}");
         }
     }
 
-    private static (FrameTimes Times, double LoadMs) TimeScene(int buildIndex, BenchOptions options, bool world, bool ui)
+    // Times, the load to the first drawn frame, and the last frame's draw calls and vertices.
+    private static (FrameTimes Times, double LoadMs, (int, int) Geometry) TimeScene(int buildIndex, BenchOptions options, bool world, bool ui)
     {
         using var host = new GameHost();
         using var presenter = new RaylibPresenter(host) { WorldScale = options.Scale, DrawsWorld = world, DrawsInterface = ui };
@@ -95,7 +97,7 @@ internal static class SceneBench
 
         host.Input.Source = null;
         host.Presenter = new NullPresenter();
-        return (times, loadMs);
+        return (times, loadMs, (presenter.LastDrawCalls, presenter.LastVertices));
     }
 
     // The script's frames counted from now.

@@ -83,6 +83,9 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
     /// <summary>Draw calls of the last screen pass (an instanced group counts once), for benchmarks.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Opaque mesh vertices of the last screen pass, for benchmarks.</summary>
+    public int LastVertices { get; private set; }
+
     /// <summary>The next <see cref="Present"/> saves the frame as a PNG at <paramref name="fullPath"/>.</summary>
     public void RequestScreenshot(string fullPath)
     {
@@ -119,6 +122,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         {
             cameraPass.Draw(rendering, camera, width, height, isScreen: true, frame);
             LastDrawCalls = cameraPass.DrawCalls;
+            LastVertices = cameraPass.Vertices;
         }
     }
 
@@ -228,6 +232,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         Raylib.BeginTextureMode(scaledWorld);
         cameraPass.Draw(rendering, camera, w, h, isScreen: true, frame);
         LastDrawCalls = cameraPass.DrawCalls;
+        LastVertices = cameraPass.Vertices;
         Raylib.EndTextureMode();
 
         // Copied, not blended (see-through surfaces left alpha below one in the target). A render

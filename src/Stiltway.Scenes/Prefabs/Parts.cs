@@ -20,6 +20,18 @@ public static class Parts
         return obj;
     }
 
+    /// <summary>Beyond <paramref name="from"/> metres the part draws <paramref name="far"/>, a cheaper shape.</summary>
+    public static SceneObject Far(SceneObject part, Mesh far, float from = FarFrom)
+    {
+        MeshRenderer renderer = part.GetComponent<MeshRenderer>()!;
+        renderer.FarMesh = far;
+        renderer.FarDistance = from;
+        return part;
+    }
+
+    /// <summary>Where scenery changes to its far shapes: a few pixels across, half hidden in haze.</summary>
+    public const float FarFrom = 50f;
+
     /// <summary>A soft shadow on the ground under <paramref name="obj"/>; <paramref name="stationary"/> for what stands on the ground for good.</summary>
     public static BlobShadow GroundShadow(SceneObject obj, float width, float length, bool stationary, float opacity = 0.5f)
     {

@@ -31,6 +31,8 @@ internal sealed class CameraPass
 
     public int DrawCalls => meshes.DrawCalls;
 
+    public int Vertices => meshes.Vertices;
+
     /// <summary>Draws through <paramref name="camera"/> into a target of the given size in pixels.</summary>
     public void Draw(RenderSystem rendering, Camera camera, int targetWidth, int targetHeight, bool isScreen, int frame)
     {

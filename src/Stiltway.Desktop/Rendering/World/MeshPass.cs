@@ -56,10 +56,14 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Draw calls issued in the last pass (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices sent in the last pass (software GL shades them on one thread).</summary>
+    public int Vertices { get; private set; }
+
     /// <summary>Collects what the camera sees and draws the opaque parts; <see cref="DrawTransparent"/> follows.</summary>
     public void DrawOpaque(RenderSystem rendering, Camera camera, in FrustumCuller culler, int frame, Vector3 eye)
     {
         DrawCalls = 0;
+        Vertices = 0;
         Collect(rendering, camera, culler, frame, eye, rendering.FogDensity);
         active.Sort(MeshBatch.NearestFirst);
         for (int i = 0; i < active.Count; i++)
@@ -143,6 +147,12 @@ internal sealed unsafe class MeshPass : IDisposable
                 continue;
             }
 
+            // What is far draws its cheaper shape; culling used the full one's bounds.
+            if (r.FarMesh is { VertexCount: > 0 } far && distance > r.FarDistance)
+            {
+                mesh = far;
+            }
+
             Matrix4x4 model = HandedMatrices.Model(world);
             GpuMesh gpu = meshes.Get(mesh, frame);
             HostMaterial[] materials = r.SharedMaterials;
@@ -174,6 +184,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
                 batch.Mesh = gpu.Parts[part];
                 batch.LastUsedFrame = frame;
+                Vertices += gpu.Parts[part].VertexCount;
                 batch.Add(model, radius > LargeRadius ? float.MaxValue : distance);
             }
         }
