@@ -65,11 +65,7 @@ internal sealed class ShadowPass
                 begun = true;
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetBlendFactors(GlZero, GlOneMinusSrcColour, GlFuncAdd);
-                Raylib.BeginBlendMode(BlendMode.Custom);
-                Rlgl.DisableDepthMask();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.SetTexture(generated.ShadeDot.Id);
+                BillboardPass.BeginQuads(BlendMode.Custom, generated.ShadeDot.Id);
             }
 
             // The object's heading on the ground; an object looking straight down keeps its right.
@@ -83,11 +79,7 @@ internal sealed class ShadowPass
 
         if (begun)
         {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Raylib.EndBlendMode();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableDepthMask();
+            BillboardPass.EndQuads();
         }
     }
 }
