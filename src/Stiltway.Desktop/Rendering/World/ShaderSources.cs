@@ -26,6 +26,7 @@ internal static class ShaderSources
         out vec3 fragLight;
         out vec3 fragShine;
         out float fragFog;
+        out float fragHeight;
 
         // Per vertex: what varies slowly over a surface (point and spot lights, the sun's highlight, fog),
         // so a pixel pays only for the sun, the ambient and the texture.
@@ -35,6 +36,7 @@ internal static class ShaderSources
             float distance = length(toView);
             float f = fogDensity * distance;
             fragFog = clamp(1.0 - exp(-f * f), 0.0, 1.0);
+            fragHeight = world.y;
             fragLight = vec3(0.0);
             fragShine = vec3(0.0);
             if (lit != 1) return;
@@ -114,6 +116,7 @@ internal static class ShaderSources
         in vec3 fragLight;
         in vec3 fragShine;
         in float fragFog;
+        in float fragHeight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -134,7 +137,9 @@ internal static class ShaderSources
                 float diffuse = max(dot(n, -sunDirection), 0.0);
                 // Sky light from above, a little bounce from the ground below.
                 vec3 light = ambientColour * (0.8 + 0.35 * n.y) + sunColour * diffuse;
-                colour = colour * (light + fragLight) + fragShine;
+                // Contact shading: walls darken over their first metre above the ground plane.
+                float contact = abs(n.y) < 0.5 ? mix(0.6, 1.0, smoothstep(0.0, 1.2, fragHeight)) : 1.0;
+                colour = colour * (light + fragLight) * contact + fragShine;
             }
             colour += emission;
             finalColor = vec4(mix(colour, fogColour, fragFog), base.a);
