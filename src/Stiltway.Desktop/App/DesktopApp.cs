@@ -143,7 +143,7 @@ public static class DesktopApp
     private static string? RunWindowed(GameHost host, PlayerSettings settings, LaunchOptions options, DesktopShell shell, int buildIndex, InputScript? script, StreamWriter? recording)
     {
         using var window = new RaylibWindow(settings);
-        using var presenter = new RaylibPresenter(host) { ShowFrameRate = settings.ShowFrameRate };
+        using var presenter = new RaylibPresenter(host) { ShowFrameRate = settings.ShowFrameRate, WorldScale = settings.WorldScale };
         var input = new RaylibInputSource { TiltSource = settings.TiltSource };
         string? failure = null;
         bool saved = false;
@@ -165,6 +165,7 @@ public static class DesktopApp
         {
             window.Apply(changed);
             presenter.ShowFrameRate = changed.ShowFrameRate;
+            presenter.WorldScale = changed.WorldScale;
             audio.Volumes = new AudioVolumes(changed.MasterVolume, changed.MusicVolume, changed.EffectsVolume);
             input.TiltSource = changed.TiltSource;
         }

@@ -33,6 +33,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
     private readonly AdOverlay adOverlay;
     private readonly FrameRateLabel frameRate;
     private readonly List<Camera> textureCameras = new();
+    private RenderTexture2D scaledWorld;
     private string? screenshotPath;
     private bool frameOpen;
     private bool disposed;
@@ -56,7 +57,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
 
         fonts = new FontSet(host.Log);
         meshPass = new MeshPass(meshes, textures, shaders, generated);
-        cameraPass = new CameraPass(shaders, meshPass, new BillboardPass(textures, generated), new FlatPass(textures, fonts, layouts));
+        cameraPass = new CameraPass(shaders, meshPass, new BillboardPass(textures, generated), new FlatPass(textures, fonts, layouts), new ShadowPass(generated));
         interfaceRenderer = new InterfaceRenderer(painter, fonts, layouts, textures, targets, generated);
         adOverlay = new AdOverlay(painter, fonts, layouts);
         frameRate = new FrameRateLabel(painter, fonts, layouts);
@@ -70,8 +71,20 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
 
     public bool ShowFrameRate { get; set; }
 
+    /// <summary>The screen camera's world is drawn at this fraction of the window's size (0.25..1) and stretched; the interface stays sharp.</summary>
+    public float WorldScale { get; set; } = 1f;
+
+    /// <summary>Whether the 3D scene is drawn (benchmarks turn passes off to cost each).</summary>
+    public bool DrawsWorld { get; set; } = true;
+
+    /// <summary>Whether the interface and the ad overlay are drawn (benchmarks turn passes off to cost each).</summary>
+    public bool DrawsInterface { get; set; } = true;
+
     /// <summary>Draw calls of the last screen pass (an instanced group counts once), for benchmarks.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Opaque mesh vertices of the last screen pass, for benchmarks.</summary>
+    public int LastVertices { get; private set; }
 
     /// <summary>The next <see cref="Present"/> saves the frame as a PNG at <paramref name="fullPath"/>.</summary>
     public void RequestScreenshot(string fullPath)
@@ -86,6 +99,12 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         Raylib.BeginDrawing();
         frameOpen = true;
         RenderSystem rendering = host.Rendering;
+        if (!DrawsWorld)
+        {
+            Raylib.ClearBackground(new Color(24, 28, 36, 255));
+            return;
+        }
+
         DrawTextureCameras(rendering);
 
         int width = Raylib.GetRenderWidth();
@@ -95,10 +114,15 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         {
             Raylib.ClearBackground(new Color(24, 28, 36, 255));
         }
+        else if (WorldScale < 0.999f)
+        {
+            DrawScaledWorld(rendering, camera, width, height);
+        }
         else
         {
             cameraPass.Draw(rendering, camera, width, height, isScreen: true, frame);
             LastDrawCalls = cameraPass.DrawCalls;
+            LastVertices = cameraPass.Vertices;
         }
     }
 
@@ -111,8 +135,12 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        interfaceRenderer.Draw(host, frame);
-        adOverlay.Draw(host, frame);
+        if (DrawsInterface)
+        {
+            interfaceRenderer.Draw(host, frame);
+            adOverlay.Draw(host, frame);
+        }
+
         if (ShowFrameRate)
         {
             painter.ScreenHeight = host.Interface.ScreenHeight;
@@ -138,6 +166,11 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         }
 
         disposed = true;
+        if (scaledWorld.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(scaledWorld);
+        }
+
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -177,6 +210,38 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         }
 
         textureCameras.Clear();
+    }
+
+    // The world into a smaller target, stretched over the window: fewer pixels for a software renderer to shade.
+    private void DrawScaledWorld(RenderSystem rendering, Camera camera, int width, int height)
+    {
+        float scale = Math.Clamp(WorldScale, 0.25f, 1f);
+        int w = Math.Max(1, (int)MathF.Round(width * scale));
+        int h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (scaledWorld.Id == 0 || scaledWorld.Texture.Width != w || scaledWorld.Texture.Height != h)
+        {
+            if (scaledWorld.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(scaledWorld);
+            }
+
+            scaledWorld = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(scaledWorld.Texture, Raylib_cs.TextureFilter.Bilinear);
+        }
+
+        Raylib.BeginTextureMode(scaledWorld);
+        cameraPass.Draw(rendering, camera, w, h, isScreen: true, frame);
+        LastDrawCalls = cameraPass.DrawCalls;
+        LastVertices = cameraPass.Vertices;
+        Raylib.EndTextureMode();
+
+        // Copied, not blended (see-through surfaces left alpha below one in the target). A render
+        // texture's rows run bottom up: a negative source height turns it the right way.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(scaledWorld.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void SaveScreenshotIfAsked()

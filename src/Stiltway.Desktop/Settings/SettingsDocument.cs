@@ -22,6 +22,8 @@ internal sealed record SettingsDocument
 
     public bool ShowFrameRate { get; init; }
 
+    public float WorldScale { get; init; } = PlayerSettings.Defaults.WorldScale;
+
     public SteeringScheme ControlScheme { get; init; } = PlayerSettings.Defaults.ControlScheme;
 
     public float SteeringSensitivity { get; init; } = PlayerSettings.Defaults.SteeringSensitivity;
@@ -52,6 +54,7 @@ internal sealed record SettingsDocument
         Fullscreen = s.Fullscreen,
         Vsync = s.Vsync,
         ShowFrameRate = s.ShowFrameRate,
+        WorldScale = s.WorldScale,
         ControlScheme = s.ControlScheme,
         SteeringSensitivity = s.SteeringSensitivity,
         TiltSource = s.TiltSource,
@@ -73,6 +76,7 @@ internal sealed record SettingsDocument
         Fullscreen = Fullscreen,
         Vsync = Vsync,
         ShowFrameRate = ShowFrameRate,
+        WorldScale = WorldScale,
         ControlScheme = ControlScheme,
         SteeringSensitivity = SteeringSensitivity,
         TiltSource = TiltSource,

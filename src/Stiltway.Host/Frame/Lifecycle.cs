@@ -311,8 +311,10 @@ internal sealed class Lifecycle
     {
         obj.isDestroyed = true;
         obj.Transform.isDestroyed = true;
-        foreach (Transform child in obj.Transform.Children)
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             MarkDestroyed(child.SceneObject);
         }
     }

@@ -86,8 +86,11 @@ internal static class ObjectFinder
             return obj;
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator on every call.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             SceneObject? found = FindByName(child.SceneObject, name);
             if (found is not null)
             {
@@ -132,8 +135,10 @@ internal static class ObjectFinder
             return obj;
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             SceneObject? found = FindByTag(child.SceneObject, tag);
             if (found is not null)
             {
@@ -156,8 +161,10 @@ internal static class ObjectFinder
             results.Add(obj);
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             CollectByTag(child.SceneObject, tag, includeInactive, results);
         }
     }

@@ -284,17 +284,20 @@ public sealed class Transform : HostObject
     public Transform? Find(string nameOrPath)
     {
         ThrowIfMissing();
+        // Walked as spans: scripts look children up every frame, and a split would allocate each time.
         Transform? current = this;
-        foreach (string part in nameOrPath.Split('/'))
+        ReadOnlySpan<char> rest = nameOrPath;
+        while (true)
         {
-            current = current.FindDirectChild(part);
-            if (current is null)
+            int slash = rest.IndexOf('/');
+            current = current.FindDirectChild(slash < 0 ? rest : rest[..slash]);
+            if (current is null || slash < 0)
             {
-                return null;
+                return current;
             }
-        }
 
-        return current;
+            rest = rest[(slash + 1)..];
+        }
     }
 
     public bool IsChildOf(Transform other)
@@ -419,11 +422,11 @@ public sealed class Transform : HostObject
 
     protected internal override string Describe() => $"Transform of \"{owner.NameUnchecked}\"";
 
-    private Transform? FindDirectChild(string name)
+    private Transform? FindDirectChild(ReadOnlySpan<char> name)
     {
         foreach (Transform child in children)
         {
-            if (child.owner.NameUnchecked == name)
+            if (name.SequenceEqual(child.owner.NameUnchecked))
             {
                 return child;
             }

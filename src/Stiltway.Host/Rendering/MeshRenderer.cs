@@ -20,6 +20,12 @@ public sealed class MeshRenderer : Component, ILiveListed
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A cheaper shape drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/> from the camera (its parts take the same materials).</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera to the renderer's centre past which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarDistance { get; set; } = 60f;
+
     public bool CastShadows { get; set; } = true;
 
     public bool ReceiveShadows { get; set; } = true;

@@ -29,6 +29,8 @@ public sealed class RenderSystem
 
     public LiveList<Light> Lights { get; } = new();
 
+    public LiveList<BlobShadow> BlobShadows { get; } = new();
+
     /// <summary>In the order they came to life, so "the first" is well defined.</summary>
     public LiveList<Camera> Cameras { get; } = new(keepOrder: true);
 
@@ -81,6 +83,8 @@ public sealed class RenderSystem
     internal void SetLive(ParticleSystem p, bool live) => Toggle(ParticleSystems, p, live);
 
     internal void SetLive(Light l, bool live) => Toggle(Lights, l, live);
+
+    internal void SetLive(BlobShadow s, bool live) => Toggle(BlobShadows, s, live);
 
     internal void SetLive(Camera c, bool live) => Toggle(Cameras, c, live);
 

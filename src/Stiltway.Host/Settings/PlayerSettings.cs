@@ -11,6 +11,7 @@ public sealed record PlayerSettings
     public const int MaxHeight = 4320;
     public const float MinSensitivity = 0.25f;
     public const float MaxSensitivity = 2f;
+    public const float MinWorldScale = 0.25f;
 
     /// <summary>How many times slower blinking signs and lamps go with <see cref="ReducedFlashing"/>.</summary>
     public const float FlashingSlowdown = 4f;
@@ -34,6 +35,9 @@ public sealed record PlayerSettings
 
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>The 3D world's share of the window's resolution, for slow machines; the interface is always drawn at full size.</summary>
+    public float WorldScale { get; init; } = 1f;
+
     public SteeringScheme ControlScheme { get; init; } = SteeringScheme.Arrows;
 
     public float SteeringSensitivity { get; init; } = 1f;
@@ -53,7 +57,7 @@ public sealed record PlayerSettings
 
     public static PlayerSettings Defaults { get; } = new();
 
-    /// <summary>Volumes in 0..1 (not-a-number gives the default), a window size within the supported range, a known text size.</summary>
+    /// <summary>Volumes in 0..1 (not-a-number gives the default), a window size within the supported range, a world scale in 0.25..1, a known text size.</summary>
     public PlayerSettings Clamped() => this with
     {
         MasterVolume = Volume(MasterVolume, Defaults.MasterVolume),
@@ -61,6 +65,7 @@ public sealed record PlayerSettings
         EffectsVolume = Volume(EffectsVolume, Defaults.EffectsVolume),
         ResolutionWidth = Math.Clamp(ResolutionWidth, MinWidth, MaxWidth),
         ResolutionHeight = Math.Clamp(ResolutionHeight, MinHeight, MaxHeight),
+        WorldScale = float.IsFinite(WorldScale) ? Math.Clamp(WorldScale, MinWorldScale, 1f) : Defaults.WorldScale,
         ControlScheme = Enum.IsDefined(ControlScheme) ? ControlScheme : Defaults.ControlScheme,
         TiltSource = Enum.IsDefined(TiltSource) ? TiltSource : Defaults.TiltSource,
         SteeringSensitivity = float.IsFinite(SteeringSensitivity) ? Math.Clamp(SteeringSensitivity, MinSensitivity, MaxSensitivity) : 1f,

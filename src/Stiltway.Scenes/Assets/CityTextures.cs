@@ -6,7 +6,9 @@ namespace Stiltway.Scenes.Assets;
 public static class CityTextures
 {
     /// <summary>Eight metres of two-lane road across its width: edge lines and a dashed centre line; tiles along v.</summary>
-    public static Texture Road()
+    public static Texture Road() => MadeOnce.Texture("Road", MakeRoad);
+
+    private static Texture MakeRoad()
     {
         const int size = 256;
         Texture t = TextureFactory.Noise("Asphalt", size, size, new Colour32(58, 60, 64), new Colour32(84, 86, 90), seed: 11, cell: 4);
@@ -29,14 +31,16 @@ public static class CityTextures
     }
 
     /// <summary>Four metres of plain asphalt with a little grit, for roads without painted lines and car parks.</summary>
-    public static Texture Asphalt() =>
-        TextureFactory.Noise("Plain Asphalt", 128, 128, new Colour32(62, 64, 68), new Colour32(80, 82, 86), seed: 17, cell: 3);
+    public static Texture Asphalt() => MadeOnce.Texture("Plain Asphalt", () =>
+        TextureFactory.Noise("Plain Asphalt", 128, 128, new Colour32(62, 64, 68), new Colour32(80, 82, 86), seed: 17, cell: 3));
 
-    public static Texture Grass() =>
-        TextureFactory.Noise("Grass", 128, 128, new Colour32(72, 122, 56), new Colour32(104, 152, 70), seed: 5, cell: 8);
+    public static Texture Grass() => MadeOnce.Texture("Grass", () =>
+        TextureFactory.Noise("Grass", 128, 128, new Colour32(72, 122, 56), new Colour32(104, 152, 70), seed: 5, cell: 8));
 
     /// <summary>Two metres of paving slabs with darker joints.</summary>
-    public static Texture Paving()
+    public static Texture Paving() => MadeOnce.Texture("Paving", MakePaving);
+
+    private static Texture MakePaving()
     {
         const int size = 64;
         Texture t = TextureFactory.Noise("Paving", size, size, new Colour32(178, 176, 170), new Colour32(198, 196, 190), seed: 3, cell: 8);
@@ -57,7 +61,10 @@ public static class CityTextures
     }
 
     /// <summary>One bay of one floor (4 x 4 metres) of a façade in the wall colour, with a window.</summary>
-    public static Texture Facade(string name, Colour32 wall)
+    public static Texture Facade(string name, Colour32 wall) =>
+        MadeOnce.Texture($"Facade {name} {wall.R} {wall.G} {wall.B} {wall.A}", () => MakeFacade(name, wall));
+
+    private static Texture MakeFacade(string name, Colour32 wall)
     {
         const int size = 64;
         var t = new Texture(name, size, size);

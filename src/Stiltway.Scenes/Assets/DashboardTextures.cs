@@ -12,7 +12,9 @@ public static class DashboardTextures
     private static readonly Colour32 Accent = new(255, 184, 28);
 
     /// <summary>A three-spoke wheel seen from the driver's seat, with a marker at the top of the rim.</summary>
-    public static Texture SteeringWheel(int size = 256)
+    public static Texture SteeringWheel(int size = 256) => MadeOnce.Texture($"Steering Wheel {size}", () => MakeSteeringWheel(size));
+
+    private static Texture MakeSteeringWheel(int size)
     {
         var t = new Texture("Steering Wheel", size, size) { Wrap = TextureWrap.Clamp };
         float edge = 2f / size;
@@ -63,7 +65,10 @@ public static class DashboardTextures
     }
 
     /// <summary>A pedal: a rounded plate with a light edge and rubber ribs across it.</summary>
-    public static Texture Pedal(string name, int width = 96, int height = 160)
+    public static Texture Pedal(string name, int width = 96, int height = 160) =>
+        MadeOnce.Texture($"Pedal {name} {width} {height}", () => MakePedal(name, width, height));
+
+    private static Texture MakePedal(string name, int width, int height)
     {
         var t = new Texture(name, width, height) { Wrap = TextureWrap.Clamp };
         const float Corner = 18f;

@@ -161,12 +161,13 @@ public static class CityBlocks
         tree.Tag = StreetFurnitureTag;
         tree.Transform.LocalScale = new Vector3(scale);
         tree.Transform.LocalRotation = Rotations.Euler(0f, (position.X + position.Z) * 23f, 0f);
-        Parts.Mesh(host, "Trunk", tree.Transform, kit.SlimTrunk, kit.Street.Bark, new Vector3(0f, 1.1f, 0f));
-        Parts.Mesh(host, "Crown", tree.Transform, kit.RoundCrown, light ? kit.Street.LeavesLight : kit.Street.Leaves, new Vector3(0f, 3.6f, 0f), scale: new Vector3(1f, 0.9f, 1f));
+        Parts.Far(Parts.Mesh(host, "Trunk", tree.Transform, kit.SlimTrunk, kit.Street.Bark, new Vector3(0f, 1.1f, 0f)), kit.FarSlimTrunk);
+        Parts.Far(Parts.Mesh(host, "Crown", tree.Transform, kit.RoundCrown, light ? kit.Street.LeavesLight : kit.Street.Leaves, new Vector3(0f, 3.6f, 0f), scale: new Vector3(1f, 0.9f, 1f)), kit.FarRoundCrown);
         CylinderCollider trunk = tree.AddComponent<CylinderCollider>();
         trunk.Radius = 0.22f;
         trunk.Height = 2.4f;
         trunk.Centre = new Vector3(0f, 1.2f, 0f);
+        Parts.GroundShadow(tree, 3.4f * scale, 3.4f * scale, stationary: true, opacity: 0.45f);
         return tree;
     }
 

@@ -74,7 +74,7 @@ public static class StreetObstacles
         sign.Transform.LocalRotation = Rotations.Euler(0f, yawDegrees, 0f);
         Parts.Mesh(host, "Post", sign.Transform, kit.Post, kit.Street.Metal, new Vector3(0f, 1.2f, 0f));
         Parts.Mesh(host, "Panel", sign.Transform, kit.Box, kit.SignBlue, new Vector3(0f, 2.3f, 0f), scale: new Vector3(0.8f, 0.8f, 0.06f));
-        // One face, readable from the sign's front: world text facing the other way is drawn out of place.
+        // Words on the front face, read from in front of the sign.
         SceneObject text = sign.CreateChild("Words", new Vector3(0f, 2.3f, 0.04f));
         text.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         WorldText label = text.AddComponent<WorldText>();

@@ -17,6 +17,9 @@ public sealed class StreetKit
         Trunk = MeshFactory.Cylinder(0.18f, 2.2f, 8, "Tree Trunk");
         Crown = MeshFactory.Faceted(MeshFactory.Cone(1.5f, 3.2f, 7, "Tree Crown"));
         CrownTop = MeshFactory.Faceted(MeshFactory.Cone(1.05f, 2.3f, 7, "Tree Crown Top"));
+        FarTrunk = MeshFactory.Cylinder(0.18f, 2.2f, 4, "Far Tree Trunk");
+        FarCrown = MeshFactory.Faceted(MeshFactory.Cone(1.5f, 3.2f, 4, "Far Tree Crown"));
+        FarCrownTop = MeshFactory.Faceted(MeshFactory.Cone(1.05f, 2.3f, 4, "Far Tree Crown Top"));
         Pole = MeshFactory.Cylinder(0.09f, 6f, 10, "Lamp Pole");
         Buildings = new[]
         {
@@ -42,6 +45,13 @@ public sealed class StreetKit
     public Mesh Box { get; }
 
     public Mesh Trunk { get; }
+
+    /// <summary>Fewer-sided trees for the distance, where the trees' vertices are a large share of a street's.</summary>
+    public Mesh FarTrunk { get; }
+
+    public Mesh FarCrown { get; }
+
+    public Mesh FarCrownTop { get; }
 
     public Mesh Crown { get; }
 

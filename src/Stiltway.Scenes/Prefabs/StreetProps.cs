@@ -15,13 +15,14 @@ public static class StreetProps
         SceneObject tree = host.CreateObject("Tree", position);
         tree.Transform.LocalScale = new Vector3(scale);
         tree.Transform.LocalRotation = Rotations.Euler(0f, position.Z * 37f, 0f);
-        Parts.Mesh(host, "Trunk", tree.Transform, kit.Trunk, kit.Bark, new Vector3(0f, 1.1f, 0f));
-        Parts.Mesh(host, "Crown", tree.Transform, kit.Crown, light ? kit.LeavesLight : kit.Leaves, new Vector3(0f, 3.3f, 0f));
-        Parts.Mesh(host, "Crown Top", tree.Transform, kit.CrownTop, light ? kit.LeavesLight : kit.Leaves, new Vector3(0f, 4.8f, 0f));
+        Parts.Far(Parts.Mesh(host, "Trunk", tree.Transform, kit.Trunk, kit.Bark, new Vector3(0f, 1.1f, 0f)), kit.FarTrunk);
+        Parts.Far(Parts.Mesh(host, "Crown", tree.Transform, kit.Crown, light ? kit.LeavesLight : kit.Leaves, new Vector3(0f, 3.3f, 0f)), kit.FarCrown);
+        Parts.Far(Parts.Mesh(host, "Crown Top", tree.Transform, kit.CrownTop, light ? kit.LeavesLight : kit.Leaves, new Vector3(0f, 4.8f, 0f)), kit.FarCrownTop);
         CylinderCollider trunk = tree.AddComponent<CylinderCollider>();
         trunk.Radius = 0.22f;
         trunk.Height = 2.4f;
         trunk.Centre = new Vector3(0f, 1.2f, 0f);
+        Parts.GroundShadow(tree, 3.6f * scale, 3.6f * scale, stationary: true, opacity: 0.45f);
         return tree;
     }
 
@@ -43,6 +44,7 @@ public static class StreetProps
         pole.Radius = 0.12f;
         pole.Height = 6f;
         pole.Centre = new Vector3(0f, 3f, 0f);
+        Parts.GroundShadow(post, 1f, 1f, stationary: true, opacity: 0.45f);
         return post;
     }
 

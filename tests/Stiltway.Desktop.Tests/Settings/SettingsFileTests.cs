@@ -122,6 +122,18 @@ public class SettingsFileTests
         }, settings);
     }
 
+    [Theory]
+    [InlineData("{\"worldScale\": 0.5}", 0.5f)]
+    [InlineData("{\"worldScale\": 0.01}", PlayerSettings.MinWorldScale)]
+    [InlineData("{\"worldScale\": 4}", 1f)]
+    public void The_world_scale_stays_between_a_quarter_and_full_size(string content, float expected)
+    {
+        var (settings, lines) = Load(content);
+
+        Assert.Empty(lines);
+        Assert.Equal(expected, settings.WorldScale);
+    }
+
     [Fact]
     public void A_binding_with_an_unknown_name_is_skipped_with_a_log_line_and_the_rest_is_kept()
     {
@@ -143,7 +155,7 @@ public class SettingsFileTests
         var saved = new PlayerSettings
         {
             MasterVolume = 0.5f, MusicVolume = 0.1f, EffectsVolume = 0.9f, ResolutionWidth = 1600, ResolutionHeight = 900,
-            Fullscreen = true, Vsync = false, ShowFrameRate = true, ControlScheme = SteeringScheme.Tilt, SteeringSensitivity = 1.5f,
+            Fullscreen = true, Vsync = false, ShowFrameRate = true, WorldScale = 0.75f, ControlScheme = SteeringScheme.Tilt, SteeringSensitivity = 1.5f,
             TiltSource = TiltSource.Mouse, AutoThrottle = true, LatchPedals = true, TextScale = 1.5f, ReducedFlashing = true, Bindings = bindings,
         };
         try

@@ -17,7 +17,7 @@ namespace Stiltway.Scenes.Tests.Mission;
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
-    public MissionPlay(string scene, int vehicle = 0)
+    public MissionPlay(string scene, int vehicle = 0, Action<Stiltway.Host.Scenes.SceneList>? register = null)
     {
         startmission.again = true;
         startmission.isMissionStarted = false;
@@ -27,7 +27,7 @@ internal sealed class MissionPlay : IDisposable
         MissionOneSelection_QT19.MissionOpen = 0;
         Controlshorizontal.SteeringEular = 0f;
         Controlsvertical.SteeringEular = 0f;
-        Game = new HeadlessGame(BuildList.Register);
+        Game = new HeadlessGame(register ?? BuildList.Register);
         Game.FrameTime = 0.02f;
         Game.Preferences.SetInt(PrefKeys.SelectedPlayer, vehicle);
         VehicleName = PlayerVehicles.Names[vehicle];

@@ -85,11 +85,7 @@ internal sealed class BillboardPass
             if (!begun)
             {
                 begun = true;
-                Raylib.BeginBlendMode(BlendMode.Additive);
-                Rlgl.DisableDepthMask();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.SetTexture(generated.SoftDot.Id);
+                BeginQuads(BlendMode.Additive, generated.SoftDot.Id);
             }
 
             Vector3 at = HandedMatrices.ToRaylib(light.Transform.Position);
@@ -102,12 +98,28 @@ internal sealed class BillboardPass
 
         if (begun)
         {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Raylib.EndBlendMode();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableDepthMask();
+            EndQuads();
         }
+    }
+
+    /// <summary>Starts a batch of textured quads in <paramref name="blend"/>, depth tested but not written, both sides drawn.</summary>
+    internal static void BeginQuads(BlendMode blend, uint texture)
+    {
+        Raylib.BeginBlendMode(blend);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+    }
+
+    /// <summary>Draws the batch <see cref="BeginQuads"/> started and puts the state back.</summary>
+    internal static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     // The camera's right and up in Raylib's frame.
@@ -117,7 +129,8 @@ internal sealed class BillboardPass
         up = HandedMatrices.ToRaylib(camera.Transform.Up);
     }
 
-    private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Colour colour)
+    /// <summary>A textured quad in Raylib's frame, its corners at the centre plus or minus the two half axes.</summary>
+    internal static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Colour colour)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(Colour.ToByte(colour.R), Colour.ToByte(colour.G), Colour.ToByte(colour.B), Colour.ToByte(colour.A));

@@ -8,7 +8,8 @@ namespace Stiltway.Desktop.Rendering.World;
 
 /// <summary>
 /// Draws the scene through one camera into the current target (the screen or a render texture):
-/// clear (a sky gradient on the screen), then opaque meshes, sprites, world texts, particles, lamp glows.
+/// clear (a sky gradient on the screen), then opaque meshes, blob shadows, see-through meshes, sprites,
+/// world texts, particles, lamp glows.
 /// </summary>
 internal sealed class CameraPass
 {
@@ -16,10 +17,12 @@ internal sealed class CameraPass
     private readonly MeshPass meshes;
     private readonly BillboardPass billboards;
     private readonly FlatPass flats;
+    private readonly ShadowPass shadows;
     private readonly SceneLighting lighting = new();
 
-    public CameraPass(SceneShaders shaders, MeshPass meshes, BillboardPass billboards, FlatPass flats)
+    public CameraPass(SceneShaders shaders, MeshPass meshes, BillboardPass billboards, FlatPass flats, ShadowPass shadows)
     {
+        this.shadows = shadows;
         this.shaders = shaders;
         this.meshes = meshes;
         this.billboards = billboards;
@@ -27,6 +30,8 @@ internal sealed class CameraPass
     }
 
     public int DrawCalls => meshes.DrawCalls;
+
+    public int Vertices => meshes.Vertices;
 
     /// <summary>Draws through <paramref name="camera"/> into a target of the given size in pixels.</summary>
     public void Draw(RenderSystem rendering, Camera camera, int targetWidth, int targetHeight, bool isScreen, int frame)
@@ -60,7 +65,9 @@ internal sealed class CameraPass
         lighting.Gather(rendering, camera, fog);
         shaders.Single.SetEnvironment(lighting);
         shaders.Instanced.SetEnvironment(lighting);
-        meshes.Draw(rendering, camera, culler, frame, camera.Transform.Position);
+        meshes.DrawOpaque(rendering, camera, culler, frame, camera.Transform.Position);
+        shadows.Draw(rendering, camera, culler);
+        meshes.DrawTransparent(frame);
         flats.DrawSprites(rendering, camera, frame);
         flats.DrawWorldTexts(rendering, camera, frame);
         billboards.DrawParticles(rendering, camera, frame);

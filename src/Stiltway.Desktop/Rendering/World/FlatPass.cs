@@ -128,9 +128,11 @@ internal sealed unsafe class FlatPass
             ? Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(t.Transform.Position)
             : RenderMatrices.LocalToWorld(t.Transform);
 
-        // Text pixels run right and down from the block's top-left; centre the block on the object.
+        // Text pixels run right and down from the block's top-left; centre the block on the object. Glyphs
+        // come at the 2D batch's layering depth (about -1), which would push the words a metre off the
+        // object's plane towards whoever reads them: z is flattened to the plane.
         Matrix4x4 textToHost = Matrix4x4.CreateTranslation(-layout.Size.X * 0.5f, -layout.Size.Y * 0.5f, 0f)
-            * Matrix4x4.CreateScale(metresPerPixel, -metresPerPixel, 1f)
+            * Matrix4x4.CreateScale(metresPerPixel, -metresPerPixel, 0f)
             * place;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(HandedMatrices.Model(textToHost));

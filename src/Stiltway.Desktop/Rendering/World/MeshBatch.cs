@@ -24,8 +24,14 @@ internal sealed class MeshBatch
 
     public int LastUsedFrame { get; set; }
 
-    public void Add(in Matrix4x4 model)
+    /// <summary>The distance of the nearest instance this pass (the drawing order).</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
+    public static IComparer<MeshBatch> NearestFirst { get; } = Comparer<MeshBatch>.Create((a, b) => a.Nearest.CompareTo(b.Nearest));
+
+    public void Add(in Matrix4x4 model, float distance)
     {
+        Nearest = MathF.Min(Nearest, distance);
         if (Count == transforms.Length)
         {
             Array.Resize(ref transforms, transforms.Length * 2);
@@ -34,5 +40,9 @@ internal sealed class MeshBatch
         transforms[Count++] = model;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
 }

@@ -12,13 +12,21 @@ namespace Stiltway.Desktop.Rendering.World;
 
 /// <summary>
 /// Draws the mesh renderers a camera sees. Opaque parts are grouped by mesh part and material: a group
-/// of <see cref="InstancingThreshold"/> or more is drawn with one instanced call, the rest one by one.
-/// Transparent parts are drawn afterwards, far to near, without writing depth.
+/// of <see cref="InstancingThreshold"/> or more is drawn with one instanced call, the rest one by one;
+/// groups go nearest first, so the depth test spares a software renderer the pixels behind them.
+/// Renderers the fog hides entirely are skipped. Transparent parts are drawn afterwards
+/// (<see cref="DrawTransparent"/>), far to near, without writing depth.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
     public const int InstancingThreshold = 3;
     private const int EvictAfterFrames = 600;
+
+    // Past this much fog (1 - exp(-(d * density)^2) = 0.996) a surface is the fog's colour.
+    private const float FoggedOut = 2.35f;
+
+    // Renderers this large (grounds, big slabs) go after the rest: they are behind most of what stands on them.
+    private const float LargeRadius = 40f;
 
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
@@ -48,10 +56,16 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Draw calls issued in the last pass (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(RenderSystem rendering, Camera camera, in FrustumCuller culler, int frame, Vector3 eye)
+    /// <summary>Vertices sent in the last pass (software GL shades them on one thread).</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Collects what the camera sees and draws the opaque parts; <see cref="DrawTransparent"/> follows.</summary>
+    public void DrawOpaque(RenderSystem rendering, Camera camera, in FrustumCuller culler, int frame, Vector3 eye)
     {
         DrawCalls = 0;
-        Collect(rendering, camera, culler, frame, eye);
+        Vertices = 0;
+        Collect(rendering, camera, culler, frame, eye, rendering.FogDensity);
+        active.Sort(MeshBatch.NearestFirst);
         for (int i = 0; i < active.Count; i++)
         {
             MeshBatch batch = active[i];
@@ -75,8 +89,6 @@ internal sealed unsafe class MeshPass : IDisposable
                 }
             }
         }
-
-        DrawTransparent(frame);
     }
 
     /// <summary>Forgets groups whose mesh or material has not been drawn for a while (they hold the old scene's assets).</summary>
@@ -105,8 +117,9 @@ internal sealed unsafe class MeshPass : IDisposable
         Raylib.MemFree(instanced.Maps);
     }
 
-    private void Collect(RenderSystem rendering, Camera camera, in FrustumCuller culler, int frame, Vector3 eye)
+    private void Collect(RenderSystem rendering, Camera camera, in FrustumCuller culler, int frame, Vector3 eye, float fogDensity)
     {
+        float fogReach = fogDensity > 0f ? FoggedOut / fogDensity : float.PositiveInfinity;
         for (int i = 0; i < active.Count; i++)
         {
             active[i].Clear();
@@ -127,9 +140,17 @@ internal sealed unsafe class MeshPass : IDisposable
 
             Matrix4x4 world = RenderMatrices.LocalToWorld(r.Transform);
             Bounds bounds = BoundsMath.Transformed(mesh.Bounds, world);
-            if (!culler.MayBeVisible(bounds.Centre, bounds.Extents.Length()))
+            float radius = bounds.Extents.Length();
+            float distance = Vector3.Distance(bounds.Centre, eye);
+            if (distance - radius > fogReach || !culler.MayBeVisible(bounds.Centre, radius))
             {
                 continue;
+            }
+
+            // What is far draws its cheaper shape; culling used the full one's bounds.
+            if (r.FarMesh is { VertexCount: > 0 } far && distance > r.FarDistance)
+            {
+                mesh = far;
             }
 
             Matrix4x4 model = HandedMatrices.Model(world);
@@ -145,7 +166,7 @@ internal sealed unsafe class MeshPass : IDisposable
                 HostMaterial material = materials.Length == 0 ? fallback : materials[Math.Min(part, materials.Length - 1)];
                 if (material.ShaderName == "Transparent")
                 {
-                    AddTransparent(gpu.Parts[part], material, model, Vector3.DistanceSquared(bounds.Centre, eye));
+                    AddTransparent(gpu.Parts[part], material, model, distance * distance);
                     continue;
                 }
 
@@ -163,7 +184,8 @@ internal sealed unsafe class MeshPass : IDisposable
 
                 batch.Mesh = gpu.Parts[part];
                 batch.LastUsedFrame = frame;
-                batch.Add(model);
+                Vertices += gpu.Parts[part].VertexCount;
+                batch.Add(model, radius > LargeRadius ? float.MaxValue : distance);
             }
         }
     }
@@ -178,7 +200,7 @@ internal sealed unsafe class MeshPass : IDisposable
         transparent[transparentCount++] = new TransparentDraw(mesh, material, model, distance);
     }
 
-    private void DrawTransparent(int frame)
+    public void DrawTransparent(int frame)
     {
         if (transparentCount == 0)
         {

@@ -53,6 +53,7 @@ public static class PersonPrefab
         Rigidbody rigid = root.AddComponent<Rigidbody>();
         rigid.IsKinematic = true;
         rigid.UseGravity = false;
+        Parts.GroundShadow(root, 0.8f, 0.6f, stationary: false, opacity: 0.45f);
 
         Animator animator = root.AddComponent<Animator>();
         float phase = (float)pick.NextDouble();

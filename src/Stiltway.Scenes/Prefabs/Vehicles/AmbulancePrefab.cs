@@ -58,7 +58,7 @@ public static class AmbulancePrefab
             VehicleParts.Wheel(host, kit, t, wheel, new Vector3(x * ((Width * 0.5f) - 0.12f), radius, z), radius, 0.26f);
         }
 
-        VehicleParts.Shadow(host, kit, t, Width + 0.3f, Length + 0.3f);
+        VehicleParts.Shadow(t, Width + 0.3f, Length + 0.3f);
         RoofLamps.Add(host, kit, root, new Vector3(0f, 2.3f, cabZ), 1.4f);
 
         BoxCollider box = root.AddComponent<BoxCollider>();

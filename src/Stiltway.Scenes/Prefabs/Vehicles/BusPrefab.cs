@@ -43,7 +43,7 @@ public static class BusPrefab
             visuals.Add(VehicleParts.Wheel(host, kit, parent, names[i], new Vector3(w.Position.X, w.Radius, w.Position.Z), w.Radius, WheelWidth));
         }
 
-        VehicleParts.Shadow(host, kit, root.Transform, Width + 0.4f, Length + 0.4f);
+        VehicleParts.Shadow(root.Transform, Width + 0.4f, Length + 0.4f);
         VehicleDrive drive = VehicleRig.Drive(root, design, visuals, engineSound: true);
         BusStilts.Build(host, kit, root, body, drive, Width);
         float half = Width * 0.5f;
@@ -103,8 +103,8 @@ public static class BusPrefab
         Parts.Mesh(host, "Rear Bumper", body, box, kit.Trim, new Vector3(0f, Bottom + 0.14f, -halfL - 0.04f), scale: new Vector3(Width + 0.04f, 0.26f, 0.16f));
 
         // The rear, which the follow camera sees most: route display, window, a livery board, engine grille, plate.
-        // (No words here: world text facing backwards is drawn out of place by the renderer.)
         Parts.Mesh(host, "Rear Sign", body, box, kit.BusSign, new Vector3(0f, 2.76f, -halfL - 0.02f), scale: new Vector3(0.9f, 0.24f, 0.05f));
+        AddSignText(host, body, new Vector3(0f, 2.76f, -halfL - 0.05f), 0f, "42");
         Parts.Mesh(host, "Rear Window", body, box, kit.Glass, new Vector3(0f, 2.26f, -halfL - 0.02f), scale: new Vector3(Width - 0.7f, 0.64f, 0.05f));
         Parts.Mesh(host, "Livery Board", body, box, kit.BusRoof, new Vector3(0f, 1.66f, -halfL - 0.02f), scale: new Vector3(Width - 0.5f, 0.42f, 0.04f));
         Parts.Mesh(host, "Livery Band", body, box, kit.BusStripe, new Vector3(0f, 1.62f, -halfL - 0.045f), scale: new Vector3(Width - 0.5f, 0.09f, 0.02f));

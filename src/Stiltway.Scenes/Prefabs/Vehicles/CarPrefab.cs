@@ -67,7 +67,7 @@ public static class CarPrefab
             visuals.Add(VehicleParts.Wheel(host, kit, parent, i < names.Count ? names[i] : $"Wheel{i}", centre, w.Radius, style.WheelWidth));
         }
 
-        VehicleParts.Shadow(host, kit, root.Transform, style.Width + 0.3f, style.Length + 0.3f);
+        VehicleParts.Shadow(root.Transform, style.Width + 0.3f, style.Length + 0.3f);
         return visuals;
     }
 
@@ -220,13 +220,16 @@ public static class CarPrefab
         Parts.Mesh(host, "Taxi Sign", body, kit.Box, kit.TaxiSign, new Vector3(0f, s.RoofY + 0.16f, z), scale: new Vector3(0.62f, 0.2f, 0.26f));
         Parts.Mesh(host, "Taxi Sign Base", body, kit.Box, kit.Trim, new Vector3(0f, s.RoofY + 0.05f, z), scale: new Vector3(0.66f, 0.04f, 0.3f));
 
-        // On the front face only (world text facing backwards is drawn out of place); from behind it is not drawn.
-        SceneObject text = body.SceneObject.CreateChild("Taxi Word", new Vector3(0f, s.RoofY + 0.16f, z + 0.135f));
-        text.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
-        WorldText word = text.AddComponent<WorldText>();
-        word.Text = "TAXI";
-        word.Size = 0.14f;
-        word.Colour = new Colour(0.1f, 0.08f, 0.04f);
+        // On both faces: each word is drawn only from the side it reads from.
+        foreach ((float offset, float yaw) in new[] { (0.135f, 180f), (-0.135f, 0f) })
+        {
+            SceneObject text = body.SceneObject.CreateChild("Taxi Word", new Vector3(0f, s.RoofY + 0.16f, z + offset));
+            text.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+            WorldText word = text.AddComponent<WorldText>();
+            word.Text = "TAXI";
+            word.Size = 0.14f;
+            word.Colour = new Colour(0.1f, 0.08f, 0.04f);
+        }
     }
 
     private static void AddSpoiler(GameHost host, VehicleKit kit, Transform body, CarStyle s)

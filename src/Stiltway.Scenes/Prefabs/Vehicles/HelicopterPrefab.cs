@@ -54,6 +54,7 @@ public static class HelicopterPrefab
         Parts.Mesh(host, "Fin", t, kit.Box, paint, new Vector3(0f, 2.3f, -5.45f), Rotations.Euler(-20f, 0f, 0f), new Vector3(0.1f, 1.1f, 0.6f));
         Parts.Mesh(host, "Tail Plane", t, kit.Box, paint, new Vector3(0f, 1.8f, -4.9f), scale: new Vector3(1.3f, 0.06f, 0.4f));
         Parts.Mesh(host, "Searchlight", t, kit.Box, kit.Headlamp, new Vector3(0f, 0.6f, 1.5f), scale: new Vector3(0.22f, 0.18f, 0.22f));
+        VehicleParts.Shadow(t, 2.4f, 6f);
 
         SceneObject rotor = host.CreateObject(RotorName, t);
         rotor.Transform.LocalPosition = new Vector3(0f, 2.75f, -0.3f);

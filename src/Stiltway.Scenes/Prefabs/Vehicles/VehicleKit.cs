@@ -26,7 +26,6 @@ public sealed class VehicleKit
         Indicator = new Material("Indicator", new Colour(1f, 0.6f, 0.1f)) { EmissionColour = new Colour(0.55f, 0.3f, 0.02f) };
         IndicatorLit = new Material("Indicator Lit", new Colour(1f, 0.7f, 0.15f)) { EmissionColour = new Colour(1f, 0.62f, 0.08f) };
         ReverseLamp = new Material("Reverse Lamp", Colour.White) { EmissionColour = new Colour(0.95f, 0.95f, 0.92f) };
-        Shadow = new Material("Vehicle Shadow", new Colour(0f, 0f, 0f, 0.28f), null) { ShaderName = "Transparent" };
         BusPaint = new Material("Bus Paint", new Colour(1f, 0.74f, 0.12f));
         BusStripe = new Material("Bus Stripe", new Colour(0.86f, 0.32f, 0.1f));
         BusRoof = new Material("Bus Roof", new Colour(0.93f, 0.93f, 0.9f));
@@ -75,8 +74,6 @@ public sealed class VehicleKit
 
     public Material ReverseLamp { get; }
 
-    /// <summary>A see-through dark patch under a vehicle, standing in for its shadow.</summary>
-    public Material Shadow { get; }
 
     public Material BusPaint { get; }
 

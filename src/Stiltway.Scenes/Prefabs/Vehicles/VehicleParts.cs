@@ -56,9 +56,9 @@ public static class VehicleParts
         light.SpotAngle = 55f;
     }
 
-    /// <summary>A flat dark patch just above the ground under the body.</summary>
-    public static void Shadow(GameHost host, VehicleKit kit, Transform parent, float width, float length)
+    /// <summary>A soft shadow under the body that follows it over the ground; wider than the body, as its edge fades.</summary>
+    public static void Shadow(Transform parent, float width, float length)
     {
-        Parts.Mesh(host, "Shadow", parent, MeshFactory.Plane(width, length, name: "Vehicle Shadow"), kit.Shadow, new Vector3(0f, 0.03f, 0f));
+        Parts.GroundShadow(parent.SceneObject, (width * 1.45f) + 0.4f, (length * 1.25f) + 0.6f, stationary: false, opacity: 0.7f);
     }
 }
