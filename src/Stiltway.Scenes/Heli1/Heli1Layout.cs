@@ -5,14 +5,15 @@ namespace Stiltway.Scenes.Heli1;
 /// <summary>
 /// Where things are in "Heli1" (yaw in degrees, 0 is +z). One avenue north along x = 0, 14 m wide: the player
 /// keeps to the west lane, the ambulance drives the east one. The medic stop is a lay-by on the east side, the
-/// helipad on the grass east of the road, the police crossing a street across the avenue, the hospital at the end.
+/// helipad on the grass east of the road, the police crossing a street across the avenue, then a long run past
+/// road works to the hospital at the end.
 /// </summary>
 public static class Heli1Layout
 {
     public const float RoadWidth = 14f;
     public const float PlayerLane = -3f;
     public const float AmbulanceLane = 3f;
-    public const float RoadEnd = 900f;
+    public const float RoadEnd = 2150f;
 
     public static readonly Vector3 Start = new(PlayerLane, 0.05f, 0f);
 
@@ -72,7 +73,7 @@ public static class Heli1Layout
     public static readonly Vector3[] StopLines = { new(-13f, 0f, CrossZ - 2.5f), new(13f, 0f, CrossZ + 2.5f) };
 
     /// <summary>The hospital's finish across the avenue.</summary>
-    public static readonly Vector3 Finish = new(0f, 0f, 820f);
+    public static readonly Vector3 Finish = new(0f, 0f, 2070f);
 
     public static readonly Vector3 FinishSize = new(RoadWidth, 4f, 8f);
 
@@ -84,21 +85,38 @@ public static class Heli1Layout
         new(-2f, 0f, 400f),
         new(0f, 0f, 560f),
         new(0f, 0f, 650f),
+        new(0f, 0f, 1250f),
+        new(0f, 0f, 1650f),
+        new(0f, 0f, 1950f),
     };
 
-    /// <summary>The scripted plays' line: up the west lane at <paramref name="kmh"/>.</summary>
-    /// <summary>Road works across the player's lane and the middle, past the helipad: the escort goes round them in the ambulance's lane.</summary>
-    public static readonly Vector3 Roadworks = new(-3.25f, 0f, 470f);
+    /// <summary>
+    /// Road works across the player's lane and the middle, one past the helipad and three on the long run north of the
+    /// crossing: the escort goes round each in the ambulance's lane.
+    /// </summary>
+    public static readonly Vector3[] Roadworks =
+    {
+        new(-3.25f, 0f, 470f),
+        new(-3.25f, 0f, 1050f),
+        new(-3.25f, 0f, 1450f),
+        new(-3.25f, 0f, 1850f),
+    };
 
     public const float RoadworksWidth = 7.5f;
 
-    public static IReadOnlyList<(Vector3 At, float Kmh)> Route(float kmh) => new (Vector3, float)[]
+    /// <summary>The scripted plays' line: up the west lane at <paramref name="kmh"/>, round each road works on the east.</summary>
+    public static IReadOnlyList<(Vector3 At, float Kmh)> Route(float kmh)
     {
-        (new Vector3(PlayerLane, 0f, 60f), kmh),
-        (new Vector3(PlayerLane, 0f, Roadworks.Z - 45f), kmh),
-        (new Vector3(AmbulanceLane + 0.5f, 0f, Roadworks.Z - 15f), kmh),
-        (new Vector3(AmbulanceLane + 0.5f, 0f, Roadworks.Z + 15f), kmh),
-        (new Vector3(PlayerLane, 0f, Roadworks.Z + 45f), kmh),
-        (new Vector3(PlayerLane, 0f, RoadEnd - 40f), kmh),
-    };
+        var line = new List<(Vector3, float)> { (new Vector3(PlayerLane, 0f, 60f), kmh) };
+        foreach (Vector3 works in Roadworks)
+        {
+            line.Add((new Vector3(PlayerLane, 0f, works.Z - 45f), kmh));
+            line.Add((new Vector3(AmbulanceLane + 0.5f, 0f, works.Z - 15f), kmh));
+            line.Add((new Vector3(AmbulanceLane + 0.5f, 0f, works.Z + 15f), kmh));
+            line.Add((new Vector3(PlayerLane, 0f, works.Z + 45f), kmh));
+        }
+
+        line.Add((new Vector3(PlayerLane, 0f, RoadEnd - 40f), kmh));
+        return line;
+    }
 }

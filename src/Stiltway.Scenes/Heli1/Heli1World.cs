@@ -2,6 +2,7 @@ using System.Numerics;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Physics;
 using Stiltway.Host.Rendering;
 using Stiltway.Scenes.Assets;
 using Stiltway.Scenes.Mission;
@@ -29,7 +30,10 @@ public sealed class Heli1World
 
     public void Build()
     {
-        world.Ground(2200f);
+        // The ground's middle moves up the avenue so that both it and its collider reach past the road's end.
+        SceneObject ground = world.Ground(GroundSize);
+        ground.Transform.LocalPosition = new Vector3(0f, 0f, L.RoadEnd * 0.5f);
+        ground.GetComponent<GroundPlane>()!.Extent = GroundSize;
         world.Road(new Vector3(0f, 0f, -30f), L.RoadEnd + 30f, L.RoadWidth);
         var asphalt = new Material("Cross Street", Colour.White, world.Asphalt.MainTexture) { TextureScale = new Vector2(L.CrossHalfLength / 4f, 1f) };
         Parts.Mesh(host, "Cross Street", null, MeshFactory.Plane(L.CrossHalfLength * 2f, 10f, name: "Cross Street"), asphalt, new Vector3(0f, 0.03f, L.CrossZ));
@@ -38,12 +42,17 @@ public sealed class Heli1World
         world.Block("Road End", new Vector3(0f, 0.6f, L.RoadEnd + 2f), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
         world.Block("Start Barrier", new Vector3(0f, 0.6f, StartZ), new Vector3(L.RoadWidth + 8f, 1.2f, 0.6f), world.Stripe);
         Edges(near1, far1, near2, far2);
-        Roadworks();
+        foreach (Vector3 works in L.Roadworks)
+        {
+            Roadworks(works);
+        }
+
         Helipad();
         Hospital();
     }
 
     private const float StreetX = 34f;
+    private const float GroundSize = L.RoadEnd + 300f;
     private const float StartZ = -24f;
 
     // Walls where the streets' own walls stop: behind the start, past the road's end, and along the cross street
@@ -70,9 +79,8 @@ public sealed class Heli1World
     }
 
     // Two striped barriers with cones between them: driving straight on ends against them.
-    private void Roadworks()
+    private void Roadworks(Vector3 at)
     {
-        Vector3 at = L.Roadworks;
         var orange = new Material("Cone", new Colour(1f, 0.45f, 0.08f));
         Mesh cone = MeshFactory.Cone(0.35f, 0.9f, 10, "Cone");
         foreach (float dz in new[] { -6f, 6f })

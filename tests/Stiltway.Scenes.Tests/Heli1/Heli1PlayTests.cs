@@ -24,6 +24,8 @@ public class Heli1PlayTests
         using var play = new MissionPlay(Heli1Scene.Name, vehicle);
         Assert.True(play.IsShown("DialogMission"));
         play.Click("MissionStart");
+        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
+        float limit = clock.timeToCompleteLevel;
         SceneObject[] route = play.Game.FindRequired("Main Camera").GetComponent<CheckpointController>()!.checkpoints;
         Assert.Equal(L.Gates.Length + 1, route.Length);
         Assert.Equal(L.Gates.Length, MapIcons()); // every gate past the first, and the hospital
@@ -66,12 +68,16 @@ public class Heli1PlayTests
         }, 3000), $"the crossing was not passed; vehicle at {play.Vehicle.Transform.Position}");
         Assert.True(closest > (L.RoadWidth * 0.5f) + 3f, $"a police car was {closest:0.0} m from the avenue's middle as the escort crossed");
 
-        Assert.True(play.Drive(L.Route(kmh), () => play.IsShown("success"), 3000), $"no success; vehicle at {play.Vehicle.Transform.Position}");
+        Assert.True(play.Drive(L.Route(kmh), () => play.IsShown("success"), 15000), $"no success; vehicle at {play.Vehicle.Transform.Position}");
         Assert.False(airPatient.ActiveSelf);
         Assert.False(play.IsShown(Heli1Scene.OfficersCarryingName));
         Assert.Equal(14, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 16 less 2
         play.AssertNoFault();
-        Console.WriteLine($"Heli1 vehicle {vehicle}: {play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel:0} s left");
+        float used = limit - clock.timeToCompleteLevel;
+        Console.WriteLine($"Heli1 vehicle {vehicle}: par {used:0} s of {limit:0} s");
+
+        // A clean run wins with room to spare, yet the clock still matters.
+        Assert.InRange(used / limit, 0.5f, 0.85f);
     }
 
     [Fact]
