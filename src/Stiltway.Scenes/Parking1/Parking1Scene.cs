@@ -24,7 +24,7 @@ using L = Stiltway.Scenes.Parking1.Parking1Layout;
 namespace Stiltway.Scenes.Parking1;
 
 /// <summary>
-/// "Parking1": four kerb stops round the car park block, two passengers waiting at each (the vehicle is
+/// "Parking1": four kerb stops round the blocks north and east of the car park, two passengers waiting at each (the vehicle is
 /// stopped and held while they walk over and board), then the bay in the car park, between parked cars.
 /// Eight aboard and into the bay wins (<see cref="ParkingScript"/>); touching three different parked cars
 /// fails (<see cref="HitParkingCar"/>). Green gates lead from stop to stop; the bay's arrow comes up after
@@ -121,6 +121,33 @@ public static class Parking1Scene
             {
                 CarPark.Build(host, city, vehicles, grid, block);
             }
+        }
+
+        foreach ((Vector3 middle, Vector3 along) in L.RoadWorks)
+        {
+            RoadWorks(host, city, grid, middle, along);
+        }
+    }
+
+    /// <summary>Two barriers side by side across the lane at each end, cones along the centre line between.</summary>
+    private static void RoadWorks(GameHost host, CityKit city, CityGrid grid, Vector3 middle, Vector3 along)
+    {
+        // Across the lane is to the route's right (towards the kerb) and left (the centre line).
+        var right = new Vector3(-along.Z, 0f, along.X) * -1f;
+        float yaw = MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg;
+        float half = L.RoadWorksLength * 0.5f;
+        foreach (float end in new[] { -half, half })
+        {
+            foreach (float offset in new[] { -1.2f, 1.2f })
+            {
+                StreetObstacles.Barrier(host, city, middle + (along * end) + (right * offset), yaw);
+            }
+        }
+
+        Vector3 centreLine = middle - (right * (grid.LaneWidth * 0.5f));
+        for (float d = -half + 4f; d < half; d += 4f)
+        {
+            StreetObstacles.Cone(host, city, centreLine + (along * d));
         }
     }
 

@@ -8,31 +8,61 @@ using Stiltway.Host.Physics;
 using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Parking1;
 using Stiltway.Scenes.Tests.Mission;
+using Xunit.Abstractions;
 using L = Stiltway.Scenes.Parking1.Parking1Layout;
 
 namespace Stiltway.Scenes.Tests.Parking1;
 
 /// <summary>"Parking1" played on the arrow keys: the four kerb stops, eight aboard, into the bay; and into the parked cars.</summary>
 [Collection(MissionPlays.Name)]
-public class Parking1PlayTests
+public class Parking1PlayTests(ITestOutputHelper output)
 {
-    /// <summary>Up the west avenue past stops 1 and 2, right along the street past 3 and 4, right down the east avenue, to the car park's way in.</summary>
+    /// <summary>
+    /// Up the west avenue past stop 1 and round road works, right along the far street past stop 2 and round
+    /// more, right down the east avenue past stop 3 and round the last, right along the near street past stop 4,
+    /// left down the middle avenue, to the car park's way in.
+    /// </summary>
     internal static readonly (Vector3, float)[] ToCarPark =
     {
         (new Vector3(2.5f, 0f, 10f), 30f),
-        (new Vector3(2.5f, 0f, 98f), 35f),
-        (new Vector3(3.5f, 0f, 108f), 18f),
-        (new Vector3(8f, 0f, 116f), 16f),
-        (new Vector3(14f, 0f, 117.5f), 25f),
-        (new Vector3(48f, 0f, 117.5f), 30f),
-        (new Vector3(55f, 0f, 114f), 16f),
+        (new Vector3(2.5f, 0f, 169.5f), 35f),
+        (new Vector3(-1.5f, 0f, 176.5f), 14f),
+        (new Vector3(-2.5f, 0f, 181.5f), 16f),
+        (new Vector3(-2.5f, 0f, 200.5f), 20f),
+        (new Vector3(1.5f, 0f, 206.5f), 14f),
+        (new Vector3(2.5f, 0f, 213.5f), 25f),
+        (new Vector3(2.5f, 0f, 278f), 35f),
+        (new Vector3(3.5f, 0f, 288f), 18f),
+        (new Vector3(8f, 0f, 296f), 16f),
+        (new Vector3(14f, 0f, 297.5f), 25f),
+        (new Vector3(68f, 0f, 297.5f), 30f),
+        (new Vector3(75f, 0f, 301.5f), 14f),
+        (new Vector3(80f, 0f, 302.5f), 16f),
+        (new Vector3(100f, 0f, 302.5f), 20f),
+        (new Vector3(106f, 0f, 298.5f), 14f),
+        (new Vector3(112f, 0f, 297.5f), 25f),
+        (new Vector3(138f, 0f, 297.5f), 30f),
+        (new Vector3(145f, 0f, 294f), 16f),
+        (new Vector3(147.5f, 0f, 286f), 25f),
+        (new Vector3(147.5f, 0f, 178f), 30f),
+        (new Vector3(151.5f, 0f, 171f), 14f),
+        (new Vector3(152.5f, 0f, 166f), 16f),
+        (new Vector3(152.5f, 0f, 147f), 20f),
+        (new Vector3(148.5f, 0f, 141f), 14f),
+        (new Vector3(147.5f, 0f, 134f), 20f),
+        (new Vector3(146f, 0f, 126f), 14f),
+        (new Vector3(140f, 0f, 122.5f), 16f),
+        (new Vector3(130f, 0f, 122.5f), 25f),
+        (new Vector3(70f, 0f, 122.5f), 30f),
+        (new Vector3(62f, 0f, 120.5f), 14f),
+        (new Vector3(58.5f, 0f, 114f), 14f),
         (new Vector3(57.5f, 0f, 106f), 25f),
         (new Vector3(57.5f, 0f, 48f), 25f),
         (new Vector3(56f, 0f, 41f), 12f),
         (new Vector3(50f, 0f, L.EntranceZ), 14f),
     };
 
-    /// <summary>The same way in the far lanes, whose doors never reach the kerb stops.</summary>
+    /// <summary>The short way in, up the west avenue's far lane and right twice, which passes no kerb stop.</summary>
     internal static readonly (Vector3, float)[] PastTheStops =
     {
         (new Vector3(-2.5f, 0f, 10f), 35f),
@@ -59,6 +89,7 @@ public class Parking1PlayTests
     [InlineData(1)]
     public void Four_kerb_stops_then_the_bay_wins(int vehicle)
     {
+        HitParkingCar.lastHittedcar = null;
         using var play = new MissionPlay(Parking1Scene.Name, vehicle);
         Assert.True(play.IsShown("DialogMission"));
         play.Click("MissionStart");
@@ -86,6 +117,13 @@ public class Parking1PlayTests
             return play.IsShown("success");
         }, 9000);
         Assert.True(ok, $"no success; vehicle at {at.Position}, aboard {TaxiCollision.TotalPassenger}");
+
+        // The par: a clean run uses most of the clock, so a poor one can run out of it.
+        float par = (float)play.Host.Time.Time;
+        int limit = play.Host.FindObjectOfType<TimeController>(includeInactive: true)!.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
+        output.WriteLine($"{play.VehicleName}: par {par:F1} s of {limit} s");
+        Assert.Equal(240, limit);
+        Assert.InRange(par / limit, 0.5f, 0.85f);
 
         // Held (throttle down all the while) at each stop until its second passenger touched the vehicle.
         Assert.Equal(4, holds);
