@@ -22,7 +22,7 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 namespace Stiltway.Scenes.City2;
 
 /// <summary>
-/// "City2", rush hour downtown: up the middle avenue through three lit crossings (running a red or yellow costs cash,
+/// "City2", rush hour downtown: round from the quiet south street and up the middle avenue through five lit crossings (running a red or yellow costs cash,
 /// and with none left the run is over), past cars parked in the lane (hitting one costs cash too), pedestrians on the
 /// footpaths (the fifth one hit brings the police), and a jam the standing bus rides over while a car pulls round, to the
 /// finish with its fixed camera. Checkpoints with the guidance arrow and map icons lead the way. Starter
@@ -43,7 +43,7 @@ public static class City2Scene
     public const string ResetButtonName = "ResetButton";
 
     /// <summary>Cars parked half in the route's lane, each a police trap (<see cref="StopCarCharterScript"/>).</summary>
-    public static readonly Vector3[] ParkedCars = { new(4.2f, 0f, 50f), new(4.2f, 0f, 118f) };
+    public static readonly Vector3[] ParkedCars = { new(4.2f, 0f, 86f), new(4.2f, 0f, 202f), new(4.2f, 0f, 322f), new(4.2f, 0f, 442f) };
 
     public static readonly MissionBrief Brief = new(
         "RUSH HOUR",
@@ -102,7 +102,7 @@ public static class City2Scene
         CitySky.Clouds(host, (grid.Min + grid.Max) * 0.5f, 12, seed: 7);
         CityGround.Build(host, city, grid);
         RoadMarkings.Build(host, city, grid);
-        CityBlocks.Build(host, city, grid, b => (b.Column, b.Row) == (0, 3) ? BlockKind.Park : BlockKind.Buildings);
+        CityBlocks.Build(host, city, grid, b => (b.Column, b.Row) == (0, 6) ? BlockKind.Park : BlockKind.Buildings);
     }
 
     private static void Starter(GameHost host, MissionRig rig)
@@ -210,9 +210,10 @@ public static class City2Scene
         var points = new List<SceneObject>();
         CheckpointController route = rig.Camera.AddComponent<CheckpointController>();
         route.checkpointsound = MissionSounds.Checkpoint();
-        for (int i = 0; i < City2Layout.CheckpointZ.Length; i++)
+        (Vector3 At, float Heading)[] gates = City2Layout.CheckpointZ.Select(z => (new Vector3(0f, 0f, z), 0f)).Prepend((City2Layout.SouthCheckpoint, 90f)).ToArray();
+        for (int i = 0; i < gates.Length; i++)
         {
-            SceneObject gate = prefab.Create(host, $"Checkpoint {i + 1}", new Vector3(0f, 0f, City2Layout.CheckpointZ[i]), 0f);
+            SceneObject gate = prefab.Create(host, $"Checkpoint {i + 1}", gates[i].At, gates[i].Heading);
             RouteGate rule = gate.AddComponent<RouteGate>();
             rule.Route = route;
             rule.SensorName = GateSensorName;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stiltway.Game.Core;
 using Stiltway.Game.Mission;
 using Stiltway.Game.Vehicle;
 using Stiltway.Host.Input;
@@ -10,27 +11,30 @@ using Stiltway.Host.Physics;
 using Stiltway.Scenes.City2;
 using Stiltway.Scenes.Prefabs.Vehicles;
 using Stiltway.Scenes.Tests.Mission;
+using Xunit.Abstractions;
 
 namespace Stiltway.Scenes.Tests.City2;
 
 /// <summary>"City2" played headless with its traffic and pedestrians running: to the finish in a car and on the bus, out of cash at a red light, and the footpath rule's fifth hit.</summary>
 [Collection(MissionPlays.Name)]
-public class City2PlayTests
+public class City2PlayTests(ITestOutputHelper output)
 {
     private const int BusLine = 3;
 
-    /// <summary>Up the route's lane, left of the parked cars, through every checkpoint to the jam.</summary>
-    private static readonly (Vector3, float)[] ToTheJam =
-    {
-        (new Vector3(1.6f, 0f, -25f), 60f),
-        (new Vector3(1.6f, 0f, 140f), 60f),
-        (new Vector3(City2Layout.LaneX, 0f, 168f), 30f),
-    };
+    /// <summary>Down the west avenue, left twice round the south corners, up the route's lane left of the parked cars, through every checkpoint to the jam.</summary>
+    private static readonly (Vector3, float)[] ToTheJam = ToTheJamAt(corner: 16f);
+
+    /// <summary>Lane position that clears the cars parked half in the lane, the wide bus too.</summary>
+    private const float LeftOfParked = 1.2f;
+
+    /// <summary>The level's mission clock limit.</summary>
+    private const float Limit = 210f;
 
     /// <summary>Into the oncoming lane alongside the jam, then back to the finish.</summary>
     private static readonly (Vector3, float)[] RoundTheJam =
     {
-        (new Vector3(-3f, 0f, City2Layout.JamZ[0] - 8f), 30f),
+        (new Vector3(0f, 0f, City2Layout.JamZ[0] - 12f), 20f),
+        (new Vector3(-3f, 0f, City2Layout.JamZ[0] - 4f), 20f),
         (new Vector3(-3f, 0f, City2Layout.JamZ[^1] + 5f), 30f),
         (new Vector3(1f, 0f, City2Layout.FinishZ), 30f),
         (new Vector3(1f, 0f, City2Layout.FinishZ + 20f), 30f),
@@ -49,7 +53,7 @@ public class City2PlayTests
         List<(Transform Car, Vector3 From)> traffic = TrafficPlaces(play);
         var at = play.Vehicle.Transform;
 
-        Assert.True(DriveLawfully(play, ToTheJam, () => at.Position.Z > 165f, 6000), $"the car stopped at {at.Position}");
+        Assert.True(DriveLawfully(play, ToTheJam, () => at.Position.Z > City2Layout.CheckpointZ[^1] - 1f, 18000), $"the car stopped at {at.Position}, {string.Join(" | ", play.Game.Lines.Where(l => !l.StartsWith("Icons")))}");
         Assert.True(traffic.Count(t => Vector3.Distance(t.Car.Position, t.From) > 20f) > traffic.Count / 2, "the traffic is not moving");
         Assert.False(play.IsShown("Checkpoint 1"));
         Assert.True(play.Host.Find(City2Scene.FinishName) is { ActiveSelf: true }, "the finish is the current point once the last checkpoint is passed");
@@ -58,6 +62,7 @@ public class City2PlayTests
         Assert.True(play.Drive(RoundTheJam, () => play.IsShown("success"), 2500), $"no success; the car at {at.Position}");
         Assert.Equal(jam, JamCars(play).Select(c => c.Position).ToArray());
         Assert.True(play.Logged("SBB DS"));
+        AssertPar(play);
         play.AssertNoFault();
     }
 
@@ -67,7 +72,7 @@ public class City2PlayTests
         using var play = Start(vehicle: BusLine, cash: 100);
         Assert.True(play.IsShown(City2Dashboard.StandUpButtonName));
         var at = play.Vehicle.Transform;
-        Assert.True(DriveLawfully(play, ToTheJam, () => at.Position.Z > 166f, 7000), $"the bus stopped at {at.Position}, time scale {play.TimeScale}, failed {play.IsShown("failed")}, times up {play.IsShown("timesup")}, {string.Join(" | ", play.Game.Lines.Where(l => !l.StartsWith("Icons")))}");
+        Assert.True(DriveLawfully(play, ToTheJam, () => at.Position.Z > City2Layout.CheckpointZ[^1], 20000), $"the bus stopped at {at.Position}, time scale {play.TimeScale}, failed {play.IsShown("failed")}, times up {play.IsShown("timesup")}, {string.Join(" | ", play.Game.Lines.Where(l => !l.StartsWith("Icons")))}");
         play.Game.PressKey(Key.Down);
         play.Game.StepUntil(() => play.SpeedKmh < 0.5f, 600);
         play.Game.ReleaseKey(Key.Down);
@@ -81,18 +86,19 @@ public class City2PlayTests
         Assert.True(play.IsShown("FinishViewpoint"), "the finish's fixed camera is not up");
         Assert.Equal(jam, JamCars(play).Select(c => c.Position).ToArray());
         Assert.InRange(at.Position.X, City2Layout.LaneX - 1f, City2Layout.LaneX + 1f);
+        AssertPar(play);
         play.AssertNoFault();
     }
 
     [Fact]
-    public void Running_the_first_red_costs_ten_with_the_notice_and_with_nothing_left_the_run_fails()
+    public void Running_a_red_costs_ten_with_the_notice_and_with_nothing_left_the_run_fails()
     {
         using (var play = Start(vehicle: 0, cash: 15))
         {
             var at = play.Vehicle.Transform;
             Assert.Equal("Cash = $15", play.Game.FindRequired(City2Scene.CashLabelName).GetComponent<Text>()!.Value);
-            Assert.True(play.Drive(ToTheJam, () => play.Logged(RedLightFine.LogPrefix + "Cash = $5"), 1500), $"no fine at the first crossing; the car at {at.Position}");
-            Assert.InRange(at.Position.Z, -24f, -10f);
+            Assert.True(play.Drive(ToTheJam, () => play.Logged(RedLightFine.LogPrefix + "Cash = $5"), 12000), $"no fine at a crossing; the car at {at.Position}");
+            Assert.Contains(City2Layout.CrossingZ, z => at.Position.Z - z is > -24f and < -10f);
             Assert.Equal("Cash = $5", play.Game.FindRequired(City2Scene.CashLabelName).GetComponent<Text>()!.Value);
             Assert.True(play.IsShown(City2Scene.NoticeName));
             play.Game.StepSeconds(RedLightFine.NoticeTime + 0.1f);
@@ -104,8 +110,8 @@ public class City2PlayTests
         using (var play = Start(vehicle: 0, cash: 0))
         {
             var at = play.Vehicle.Transform;
-            Assert.True(play.Drive(ToTheJam, () => play.IsShown("failed"), 1500), $"no failure; the car at {at.Position}");
-            Assert.InRange(at.Position.Z, -26f, 0f);
+            Assert.True(play.Drive(ToTheJam, () => play.IsShown("failed"), 12000), $"no failure; the car at {at.Position}");
+            Assert.Contains(City2Layout.CrossingZ, z => at.Position.Z - z is > -26f and < 0f);
             Assert.Equal(0, DropPassangersByButton.TotalPassenger);
         }
     }
@@ -189,6 +195,43 @@ public class City2PlayTests
         }
 
         return false;
+    }
+
+    // A clean, lawful run leaves the clock a margin but not most of it: the limit must matter.
+    private void AssertPar(MissionPlay play)
+    {
+        TimeController clock = play.Host.FindObjectsOfType<TimeController>().Single();
+        float par = Limit - clock.timeToCompleteLevel;
+        output.WriteLine($"{play.VehicleName}: par {par:F1} s, {par / Limit:P0} of the limit");
+        Assert.InRange(par, Limit * 0.5f, Limit * 0.85f);
+    }
+
+    private static (Vector3, float)[] ToTheJamAt(float corner)
+    {
+        float south = City2Layout.SouthStreetZ - City2Layout.LaneX;
+        var route = new List<(Vector3, float)>
+        {
+            (new Vector3(City2Layout.Start.X, 0f, -110f), 50f),
+            (new Vector3(City2Layout.Start.X, 0f, -133f), corner),
+        };
+        Corner(route, new Vector2(City2Layout.Start.X + 17.5f, south + 17.5f), 17.5f, 180f, corner);
+        route.Add((new Vector3(-25f, 0f, south), 50f));
+        route.Add((new Vector3(-16f, 0f, south), corner));
+        Corner(route, new Vector2(LeftOfParked - 17.5f, south + 17.5f), 17.5f, 270f, corner);
+        route.Add((new Vector3(LeftOfParked, 0f, south + 22f), 60f));
+        route.Add((new Vector3(LeftOfParked, 0f, City2Layout.CrossingZ[^1]), 60f));
+        route.Add((new Vector3(City2Layout.LaneX, 0f, City2Layout.CheckpointZ[^1] + 2f), 30f));
+        return route.ToArray();
+    }
+
+    // A quarter circle turning left: from the heading 'fromYaw' (degrees from +x) round 'centre' at 'radius'.
+    private static void Corner(List<(Vector3, float)> route, Vector2 centre, float radius, float fromYaw, float kmh)
+    {
+        for (int step = 1; step <= 5; step++)
+        {
+            float a = (fromYaw + (90f * step / 6f)) * MathF.PI / 180f;
+            route.Add((new Vector3(centre.X + (radius * MathF.Cos(a)), 0f, centre.Y + (radius * MathF.Sin(a))), kmh));
+        }
     }
 
     private static MissionPlay Start(int vehicle, int cash)
