@@ -15,7 +15,7 @@ using Xunit.Abstractions;
 
 namespace Stiltway.Scenes.Tests.City2;
 
-/// <summary>"City2" played headless with its traffic and pedestrians running: to the finish in a car and on the bus, out of cash at a red light, and the footpath rule's fifth hit.</summary>
+/// <summary>"City2" played headless with its traffic and pedestrians running: to the finish in a car and on the bus within the par band, out of cash at a red light, and the footpath rule's fifth hit.</summary>
 [Collection(MissionPlays.Name)]
 public class City2PlayTests(ITestOutputHelper output)
 {
@@ -211,8 +211,8 @@ public class City2PlayTests(ITestOutputHelper output)
         float south = City2Layout.SouthStreetZ - City2Layout.LaneX;
         var route = new List<(Vector3, float)>
         {
-            (new Vector3(City2Layout.Start.X, 0f, -110f), 50f),
-            (new Vector3(City2Layout.Start.X, 0f, -133f), corner),
+            (new Vector3(City2Layout.Start.X, 0f, City2Layout.SouthStreetZ + 40f), 50f),
+            (new Vector3(City2Layout.Start.X, 0f, City2Layout.SouthStreetZ + 17f), corner),
         };
         Corner(route, new Vector2(City2Layout.Start.X + 17.5f, south + 17.5f), 17.5f, 180f, corner);
         route.Add((new Vector3(-25f, 0f, south), 50f));
@@ -224,12 +224,12 @@ public class City2PlayTests(ITestOutputHelper output)
         return route.ToArray();
     }
 
-    // A quarter circle turning left: from the heading 'fromYaw' (degrees from +x) round 'centre' at 'radius'.
-    private static void Corner(List<(Vector3, float)> route, Vector2 centre, float radius, float fromYaw, float kmh)
+    // A quarter circle turning left round 'centre' at 'radius', from the point at 'fromAngle' degrees (from +x towards +z).
+    private static void Corner(List<(Vector3, float)> route, Vector2 centre, float radius, float fromAngle, float kmh)
     {
         for (int step = 1; step <= 5; step++)
         {
-            float a = (fromYaw + (90f * step / 6f)) * MathF.PI / 180f;
+            float a = (fromAngle + (90f * step / 6f)) * MathF.PI / 180f;
             route.Add((new Vector3(centre.X + (radius * MathF.Cos(a)), 0f, centre.Y + (radius * MathF.Sin(a))), kmh));
         }
     }
