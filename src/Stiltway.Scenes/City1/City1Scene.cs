@@ -17,7 +17,7 @@ using L = Stiltway.Scenes.City1.City1Layout;
 namespace Stiltway.Scenes.City1;
 
 /// <summary>
-/// "City1": a city route through three gates and two stops to the finish. The bus picks up seven passengers at
+/// "City1": a city route through six gates and two stops to the finish. The bus picks up seven passengers at
 /// the first stop (<see cref="PickUpName"/>) and lets them off at the second (<see cref="DropName"/>, $5 each);
 /// a car takes two kerb fares instead. The route is <see cref="CheckpointController"/>'s on the main camera, the
 /// guidance arrow rides on the vehicle, and the stops and the finish are on the mini-map. Starter <see cref="startmission"/>.
@@ -73,7 +73,7 @@ public static class City1Scene
         var stops = new City1Stops(host, world, city, rig, line, route, stopIcon);
         (SceneObject first, SceneObject second) = bus ? stops.BusStops() : stops.KerbFares();
 
-        route.checkpoints = new[] { gates[0], first, gates[1], second, gates[2], finish };
+        route.checkpoints = new[] { gates[0], first, gates[1], second, gates[2], gates[3], gates[4], gates[5], finish };
         for (int i = 1; i < route.checkpoints.Length; i++)
         {
             route.checkpoints[i].SetActive(false);
@@ -95,8 +95,7 @@ public static class City1Scene
     private static SceneObject Finish(GameHost host, MissionWorld world, MissionRig rig, SceneObject vehicle, Image icon)
     {
         SceneObject gantry = world.Gantry("Finish Gantry", 0f, 9f, "FINISH");
-        gantry.Transform.Position = L.Finish + new Vector3(0f, 0f, -(L.FinishSize.Z * 0.5f) - 2f);
-        gantry.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        gantry.Transform.Position = L.Finish + new Vector3(0f, 0f, (L.FinishSize.Z * 0.5f) + 2f);
         MapMarker(host, "FinishMarker", L.Finish, icon);
 
         SceneObject zone = world.Zone(FinishName, L.Finish, L.FinishSize, world.GoalGlow);
@@ -105,14 +104,14 @@ public static class City1Scene
         goal.Controlls = rig.GameControls;
         goal.MainCamera = rig.Camera;
 
-        SceneObject holder = host.CreateObject("FinishCamera", L.Finish + new Vector3(5f, 7f, 22f));
+        SceneObject holder = host.CreateObject("FinishCamera", L.Finish + new Vector3(5f, 7f, -22f));
         SceneObject point = host.CreateObject("FinishViewpoint", holder.Transform);
         point.Transform.LocalPosition = Vector3.Zero;
         point.Transform.LookAt(L.Finish + new Vector3(0f, 1.5f, 0f));
         holder.SetActive(false);
         goal.parentFixedPosition = holder;
         goal.targertFixedPos = point;
-        goal.FinishPart = FinishConfetti.Create(host, null, L.Finish + new Vector3(0f, 7f, -6f));
+        goal.FinishPart = FinishConfetti.Create(host, null, L.Finish + new Vector3(0f, 7f, 6f));
         return zone;
     }
 }

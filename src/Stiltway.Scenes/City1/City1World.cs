@@ -46,6 +46,25 @@ public sealed class City1World
         // Two turning props by the start: a sign and a globe, off the lane.
         SceneryProps.TurningSign<MoveObjectReverse>(host, "City Sign", L.Start + new Vector3(-9f, 0f, 18f), 5f, "CITY LINE");
         SceneryProps.Globe(host, L.Start + new Vector3(9f, 0f, 26f), 1.4f);
+        RoadWorks();
+    }
+
+    /// <summary>The west avenue's south-bound lane shut by barriers and a line of cones, with a sign before it.</summary>
+    private void RoadWorks()
+    {
+        float lane = L.WestAvenue - L.Lane;
+        foreach (float z in new[] { L.WorksNorth, L.WorksSouth })
+        {
+            StreetObstacles.Barrier(host, Kit, new Vector3(lane - 1.2f, 0f, z), 0f);
+            StreetObstacles.Barrier(host, Kit, new Vector3(lane + 1.2f, 0f, z), 0f);
+        }
+
+        for (float z = L.WorksNorth - 3f; z > L.WorksSouth + 1f; z -= 4f)
+        {
+            StreetObstacles.Cone(host, Kit, new Vector3(L.WestAvenue - 0.4f, 0f, z));
+        }
+
+        StreetObstacles.Sign(host, Kit, new Vector3(L.WestAvenue - 6.2f, 0.15f, L.WorksNorth + 14f), 0f, "ROAD WORKS");
     }
 
     /// <summary>

@@ -27,8 +27,8 @@ public class City1PlayTests
         Text cash = play.Player(City1Scene.CashName).GetComponent<Text>()!;
         Assert.Equal("Cash = $ 10", cash.Value);
         SceneObject[] route = Route(play);
-        Assert.Equal(6, route.Length);
-        Assert.Equal(new[] { true, false, false, false, false, false }, route.Select(c => c.ActiveSelf));
+        Assert.Equal(9, route.Length);
+        Assert.Equal(new[] { true, false, false, false, false, false, false, false, false }, route.Select(c => c.ActiveSelf));
         Assert.Equal(3, MapIcons());
 
         Assert.True(play.Drive(L.ToFirstStop(true), () => play.IsShown(City1Scene.PickUpName), 3000), $"the pick-up control never came; bus at {play.Vehicle.Transform.Position}");
@@ -65,11 +65,11 @@ public class City1PlayTests
         Assert.All(last, p => Assert.InRange(p.Z, 106f, 110f)); // gone on the footpath
         Assert.True(play.Game.StepUntil(() => play.IsShown("GameControls"), 400));
 
-        Assert.True(play.Drive(L.Route(true), () => play.IsShown("success"), 6000), $"no success; bus at {play.Vehicle.Transform.Position}");
+        Assert.True(play.Drive(L.Route(true), () => play.IsShown("success"), 9000), $"no success; bus at {play.Vehicle.Transform.Position}");
         Assert.Equal(4, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(Bus)!)); // build index 6 less 2
         Assert.Equal(45, DropPassangersByButton.TotalPassenger);
         play.AssertNoFault();
-        TimeLeft(play, "bus");
+        AssertPar(play, "bus");
     }
 
     [Theory]
@@ -102,11 +102,11 @@ public class City1PlayTests
         fare = play.Player("Fare B");
         Assert.True(play.Game.StepUntil(() => fare.IsMissing, 300), "the second fare never got in");
 
-        Assert.True(play.Drive(L.Route(false), () => play.IsShown("success"), 6000), $"no success; car at {play.Vehicle.Transform.Position}");
+        Assert.True(play.Drive(L.Route(false), () => play.IsShown("success"), 9000), $"no success; car at {play.Vehicle.Transform.Position}");
         Assert.True(route.All(c => c.IsMissing || c.Name == City1Scene.FinishName));
         Assert.Equal(4, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!));
         play.AssertNoFault();
-        TimeLeft(play, "car " + vehicle);
+        AssertPar(play, "car " + vehicle);
 
         play.Click("Next");
         play.Game.Step();
@@ -156,7 +156,7 @@ public class City1PlayTests
         play.Game.ReleaseKey(Key.Right);
         play.Game.ReleaseKey(Key.Up);
         play.Game.Step();
-        Assert.InRange(play.Vehicle.Transform.Position.Z, -75f, 150f); // still inside the city
+        Assert.InRange(play.Vehicle.Transform.Position.Z, L.Grid().Min.Y, L.Grid().Max.Y); // still inside the city
         play.AssertNoFault();
     }
 
@@ -203,6 +203,13 @@ public class City1PlayTests
         Assert.True(control.IsMissing, "the drop control was never pressed");
     }
 
-    private static void TimeLeft(MissionPlay play, string who) =>
-        Console.WriteLine($"City1 {who}: {play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel:0} s left");
+    // A clean play should need the clock: between half and 85 % of the limit, so a poor run can fail.
+    private static void AssertPar(MissionPlay play, string who)
+    {
+        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
+        float limit = clock.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
+        float used = limit - clock.timeToCompleteLevel;
+        Console.WriteLine($"City1 {who}: par {used:0} s of {limit:0} s");
+        Assert.InRange(used / limit, 0.5f, 0.85f);
+    }
 }
