@@ -81,9 +81,10 @@ public static class Parking1Scene
         var gatePrefab = new CheckpointPrefab();
         var passengers = new List<SceneObject>();
         var gates = new List<SceneObject>();
+        Image stopIcon = MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Stop", new Colour(0.3f, 0.62f, 1f), "S");
         for (int i = 0; i < L.Stops.Length; i++)
         {
-            passengers.AddRange(KerbStop(host, world, people, line, rig, body, i));
+            passengers.AddRange(KerbStop(host, world, people, line, rig, body, stopIcon, i));
             gates.Add(Gate(host, gatePrefab, i));
         }
 
@@ -190,13 +191,13 @@ public static class Parking1Scene
     /// The first walks when the stop says so and the second with it; the first leaves the pavement into the
     /// vehicle's body, the second's touch lets the vehicle go.
     /// </summary>
-    private static SceneObject[] KerbStop(GameHost host, MissionWorld world, PeopleKit people, LineVehicles line, MissionRig rig, SceneObject body, int index)
+    private static SceneObject[] KerbStop(GameHost host, MissionWorld world, PeopleKit people, LineVehicles line, MissionRig rig, SceneObject body, Image stopIcon, int index)
     {
         (Vector3 kerb, Vector3 outward, Vector3 along) = L.Stops[index];
         float yaw = MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg;
         SceneObject zone = world.Zone(StopName(index), kerb + (outward * 0.85f), new Vector3(1.7f, 2.6f, 4f), world.Glow);
         zone.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
-        zone.AddComponent<MakeMapobject>().image = rig.MapIcon;
+        zone.AddComponent<MakeMapobject>().image = stopIcon;
         StopCarScript stop = zone.AddComponent<StopCarScript>();
         SetVehicles(line, out stop.Car_23, out stop.Red_Car, out stop.Blue_Car, out stop.Buss);
 
