@@ -145,6 +145,11 @@ public static class DesktopApp
         using var window = new RaylibWindow(settings);
         using var presenter = new RaylibPresenter(host) { ShowFrameRate = settings.ShowFrameRate, WorldScale = settings.WorldScale };
         var input = new RaylibInputSource { TiltSource = settings.TiltSource };
+        if (!MouseButtonHook.TryInstall(out string unhooked))
+        {
+            host.Log.Write($"Input: clicks are read once a frame ({unhooked}).");
+        }
+
         string? failure = null;
         bool saved = false;
         presenter.ScreenshotSaved += path =>

@@ -6,7 +6,8 @@ using Stiltway.Host.Settings;
 namespace Stiltway.Desktop.Input;
 
 /// <summary>
-/// Input from the window: the left mouse button as finger 0, further touch points where the platform
+/// Input from the window: the left mouse button as finger 0 (presses counted between frames by
+/// <see cref="MouseButtonHook"/>, so a click within one frame is not lost), further touch points where the platform
 /// reports more than one, keys (the pressed queue is drained, so a tap within one frame is not lost),
 /// and the first gamepad, every button and each half of its sticks and triggers as a <see cref="PadControl"/>
 /// amount (the host's bindings turn them into actions). The arrow keys, WASD and the left stick tilt the
@@ -124,7 +125,9 @@ public sealed class RaylibInputSource : IInputSource
         float height = Raylib.GetRenderHeight();
         Vector2 scale = PixelScale();
         pointers.Begin();
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        // A press let go before this frame still begins a touch here, so it ends (a click) next frame.
+        bool pressedSinceLastFrame = MouseButtonHook.TakePress();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || pressedSinceLastFrame)
         {
             pointers.Down(MouseFinger, ToInterface(Raylib.GetMousePosition() * scale, height), writer);
         }

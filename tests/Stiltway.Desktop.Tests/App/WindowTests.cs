@@ -22,8 +22,11 @@ public sealed class WindowTests : IDisposable
 
     private readonly string folder = GameProcess.NewFolder();
 
-    [DisplayFact(needsXdotool: true)]
-    public void A_real_click_on_the_mission_start_runs_its_operation_and_escape_leaves_the_window_open()
+    // Held over several frames, and pressed and let go within one (xdotool's click sends both at once).
+    [DisplayTheory(needsXdotool: true)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_real_click_on_the_mission_start_runs_its_operation_and_escape_leaves_the_window_open(bool withinOneFrame)
     {
         Vector2 centre = ButtonCentreInWindow();
         const int frames = 600;
@@ -33,7 +36,15 @@ public sealed class WindowTests : IDisposable
             folder);
         string window = Xdotool.WaitForWindow(game.Id, TimeSpan.FromSeconds(30));
         Thread.Sleep(1000); // let the scene build and lay out
-        Xdotool.Click(window, (int)centre.X, (int)centre.Y);
+        if (withinOneFrame)
+        {
+            Xdotool.ClickAtOnce(window, (int)centre.X, (int)centre.Y);
+        }
+        else
+        {
+            Xdotool.Click(window, (int)centre.X, (int)centre.Y);
+        }
+
         Xdotool.Key(window, "Escape");
         int code = game.WaitForExit(TimeSpan.FromSeconds(90));
 

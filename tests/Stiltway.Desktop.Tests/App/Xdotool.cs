@@ -39,6 +39,14 @@ internal static class Xdotool
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>A press and release sent together, so both reach the window between two of its frames.</summary>
+    public static void ClickAtOnce(string window, int x, int y)
+    {
+        Check(Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Thread.Sleep(150);
+        Check(Run("click", "1"));
+    }
+
     public static void Key(string window, string key)
     {
         Check(Run("windowfocus", window));
