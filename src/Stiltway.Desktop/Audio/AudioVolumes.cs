@@ -8,7 +8,7 @@ namespace Stiltway.Desktop.Audio;
 /// </summary>
 public readonly record struct AudioVolumes(float Master, float Music, float Effects)
 {
-    public const string MusicTag = "Music";
+    public const string MusicTag = AudioSource.MusicTag;
 
     public static AudioVolumes Full => new(1f, 1f, 1f);
 

@@ -11,6 +11,9 @@ namespace Stiltway.Host.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour, ILiveListed
 {
+    /// <summary>A source on an object with this tag is music (the player's music volume); any other is an effect.</summary>
+    public const string MusicTag = "Music";
+
     private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;

@@ -39,6 +39,7 @@ public static class CombatIntroScene
 
     public static void Build(GameHost host)
     {
+        BackgroundMusic.ForLevels(host);
         Mesh box = MeshFactory.Box(1f, 1f, 1f, "Intro Box");
         Desert(host, box);
         SceneObject explosion = Depot(host, box, new Vector3(-16f, 0f, 92f));

@@ -28,6 +28,7 @@ public static class GarageScene
         SelectCar carousel = menu.AddComponent<SelectCar>();
         HorseSelection looks = menu.AddComponent<HorseSelection>();
         looks.buttonSound = MenuKit.Click(menu);
+        BackgroundMusic.ForMenus(host);
         menu.AddComponent<HandleCarSelecLights>();
         LookPreview preview = menu.AddComponent<LookPreview>();
         preview.Vehicles = displays.Vehicles.Select(v => v.GetComponent<PlayerManager>()!).ToArray();

@@ -33,6 +33,7 @@ public static class LevelSelectionScene
         SceneObject menu = host.CreateObject("LevelSelection");
         LevelSelection_QT19 selection = menu.AddComponent<LevelSelection_QT19>();
         selection.buttonSound = MenuKit.Click(menu);
+        BackgroundMusic.ForMenus(host);
 
         Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
         Image shade = InterfaceKit.Panel(host, "bg", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.55f), 0f);

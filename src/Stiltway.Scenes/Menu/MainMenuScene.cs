@@ -26,6 +26,7 @@ public static class MainMenuScene
         SceneObject menuObject = host.CreateObject("MainMenu");
         MainMenu_qt19 menu = menuObject.AddComponent<MainMenu_qt19>();
         menu.buttonSound = MenuKit.Click(menuObject);
+        BackgroundMusic.ForMenus(host);
         menuObject.AddComponent<SetFPS>();
         RateUs rate = menuObject.AddComponent<RateUs>();
         SHow_Rvdo video = menuObject.AddComponent<SHow_Rvdo>();

@@ -38,6 +38,7 @@ public static class MissionsBoardScene
 
     public static void Build(GameHost host)
     {
+        BackgroundMusic.ForMenus(host);
         MenuBackdrop.Build(host);
         Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
         Image shade = InterfaceKit.Panel(host, "Shade", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.6f), 0f);

@@ -34,6 +34,7 @@ public static class ModeSelectionScene
         SceneObject menuObject = host.CreateObject("ModeSelection");
         MissionOneSelection_QT19 selection = menuObject.AddComponent<MissionOneSelection_QT19>();
         selection.buttonSound = MenuKit.Click(menuObject);
+        BackgroundMusic.ForMenus(host);
 
         Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
         Image shade = InterfaceKit.Panel(host, "Shade", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.5f), 0f);

@@ -62,6 +62,7 @@ public static class GameplayFurniture
         camera.AddComponent<PauseOnFocusLoss>();
         camera.AddComponent<InstantRestart>();
         camera.AddComponent<ActionShortcuts>();
+        BackgroundMusic.ForLevels(host);
 
         Transform hud = InterfaceKit.Canvas(host, "Canvas").Transform;
         SceneObject controls = controlsSlot is null ? Dashboard.Build(host, hud) : controlsSlot(host, hud, camera);
