@@ -17,6 +17,8 @@ public static class VehicleRig
     public const string FrontColliderName = "HitCarFrontCollider";
     public const string DriverColliderName = "DriverCollider";
     public const string FirePointName = "BulletFirePoint";
+    public const string KnocksName = "Knocks";
+    public const string TyresName = "Tyres";
 
     /// <summary>A vehicle root at <paramref name="position"/> facing <paramref name="headingDegrees"/> (about the vertical, 0 is +z).</summary>
     public static SceneObject Root(GameHost host, string name, Vector3 position, float headingDegrees)
@@ -52,6 +54,13 @@ public static class VehicleRig
             AudioSource source = root.AddComponent<AudioSource>();
             source.Loop = true;
             root.AddComponent<VehicleAudio>();
+
+            // Knocks and tyres on sources of their own, so the engine's volume does not scale them.
+            SceneObject knocks = root.CreateChild(KnocksName);
+            root.AddComponent<ImpactSound>().Source = knocks.AddComponent<AudioSource>();
+            SceneObject tyres = root.CreateChild(TyresName);
+            tyres.AddComponent<AudioSource>();
+            tyres.AddComponent<TyreSquealSound>();
         }
 
         return drive;
