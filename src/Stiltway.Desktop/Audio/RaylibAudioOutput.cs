@@ -25,7 +25,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         this.log = log;
         this.volumes = volumes;
+        // The device search reports its failures itself; the game's one line below says it instead.
+        AlsaErrorsSilenced.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {

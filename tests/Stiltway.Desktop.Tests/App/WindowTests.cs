@@ -119,6 +119,10 @@ public sealed class WindowTests : IDisposable
         using JsonDocument report = ReadReport("r.json");
         Assert.Equal(30, report.RootElement.GetProperty("frames").GetInt32());
         Assert.Single(LogOf(report), l => l == RaylibAudioOutput.NoDeviceLine);
+
+        // Neither the sound library nor the window library prints its own account of the search.
+        Assert.DoesNotContain("ALSA lib", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", run.Output + run.Errors, StringComparison.Ordinal);
     }
 
     public void Dispose() => GameProcess.RemoveFolder(folder);
