@@ -90,7 +90,7 @@ public class Vechiclemmobileinputs : Behaviour, IVehicleInput
 
         if (m_doReset)
         {
-            drive.ResetVehicle();
+            drive.ResetOnRoute();
             m_doReset = false;
         }
     }

@@ -60,6 +60,13 @@ public class VehicleDrive : Behaviour
     internal Vector3 SafePosition;
     internal Quaternion SafeRotation = Quaternion.Identity;
 
+    /// <summary>Where the vehicle lately drove well: <see cref="ResetOnRoute"/> puts it back there.</summary>
+    [NotCopied]
+    internal readonly VehicleTrail Trail = new();
+
+    [NotCopied]
+    private List<Collider>? blockers;
+
     /// <summary>The brake (or handbrake) of the last step awake: releasing it wakes a sleeping body.</summary>
     [NotCopied]
     internal float HeldBrake;
@@ -197,6 +204,48 @@ public class VehicleDrive : Behaviour
     internal List<VehicleWheel> WheelList => wheels;
 
     internal bool BodyTuned => bodyTuned;
+
+    /// <summary>How far from where it stands <see cref="ResetOnRoute"/> puts the vehicle at least, clear of what held it.</summary>
+    public const float RouteResetDistance = 6f;
+
+    /// <summary>
+    /// The player's reset: back on the road the vehicle came along, at the nearest point of its trail at least
+    /// <see cref="RouteResetDistance"/> away whose space is clear, facing the way it drove there, then stood as
+    /// <see cref="ResetVehicle"/> stands it. Without a trail (just placed, or never under way) it stands where it is.
+    /// </summary>
+    public void ResetOnRoute()
+    {
+        Span<int> order = stackalloc int[VehicleTrail.Capacity];
+        int candidates = Trail.Nearest(Transform.Position, RouteResetDistance, order);
+        for (int i = 0; i < candidates; i++)
+        {
+            Vector3 at = Trail.Position(order[i]);
+            Quaternion turn = Rotations.LookRotation(Trail.Heading(order[i]), Vector3.UnitY);
+            if (IsClearAt(at, turn))
+            {
+                Transform.SetPositionAndRotation(at, turn);
+                break;
+            }
+        }
+
+        ResetVehicle();
+    }
+
+    // The body's box at a pose, its bottom kept above kerbs, overlaps nothing solid but the vehicle itself.
+    private bool IsClearAt(Vector3 at, Quaternion turn)
+    {
+        const float kerbClearance = 0.35f;
+        Vector3 centre = design.BodyCentre;
+        Vector3 half = design.BodySize * 0.5f;
+        float bottom = MathF.Max(centre.Y - half.Y, kerbClearance);
+        float top = centre.Y + half.Y;
+        centre.Y = (bottom + top) * 0.5f;
+        half.Y = MathF.Max((top - bottom) * 0.5f, 0.05f);
+        blockers ??= new List<Collider>(8);
+        int hits = Host.PhysicsWorld.OverlapBox(at + Vector3.Transform(centre, turn), half, turn, blockers, ignore: Transform);
+        blockers.Clear();
+        return hits == 0;
+    }
 
     /// <summary>
     /// Stands the vehicle upright where it is, its heading kept, on the ground below it (wheels just

@@ -53,7 +53,7 @@ public class VehicleKeyboardInput : Behaviour, IVehicleInput
         drive.HandbrakeInput = input.GetAxisRaw(InputState.Jump);
         if (input.GetKeyDown(Key.Return))
         {
-            drive.ResetVehicle();
+            drive.ResetOnRoute();
         }
     }
 

@@ -89,6 +89,11 @@ internal sealed class VehicleSystem
                     drive.SafeRotation = t.Rotation;
                 }
 
+                if (DrivingWell(drive, t))
+                {
+                    drive.Trail.Record(p, t.Forward);
+                }
+
                 continue;
             }
 
@@ -110,6 +115,27 @@ internal sealed class VehicleSystem
         }
 
         return !physics.Raycast(p, -Vector3.UnitY, out _, 1000f, layers, false, drive.Transform);
+    }
+
+    // Under way forward, upright, on all its wheels: a place the vehicle can be put back.
+    private static bool DrivingWell(VehicleDrive drive, Transform t)
+    {
+        const float underWay = 2f;
+        if (t.Up.Y < 0.95f || drive.Speed < underWay)
+        {
+            return false;
+        }
+
+        IReadOnlyList<VehicleWheel> wheels = drive.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            if (!wheels[i].IsGrounded)
+            {
+                return false;
+            }
+        }
+
+        return wheels.Count > 0;
     }
 
     private static bool AnyWheelGrounded(VehicleDrive drive)

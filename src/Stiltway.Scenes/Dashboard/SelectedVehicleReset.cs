@@ -27,7 +27,7 @@ public sealed class SelectedVehicleReset : Behaviour
         }
         else
         {
-            drive.ResetVehicle();
+            drive.ResetOnRoute();
         }
     }
 }
