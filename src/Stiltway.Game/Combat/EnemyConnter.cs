@@ -3,6 +3,7 @@ using System.Globalization;
 using Stiltway.Game.Core;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Behaviours;
+using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
 
 namespace Stiltway.Game.Combat;
@@ -17,11 +18,14 @@ public class EnemyConnter : Behaviour
 
     public bool win;
 
+    [NotCopied]
+    private int loggedCount = -1;
+
     /// <summary>The living enemies: a death retags its enemy "Untagged", so it drops out of every count.</summary>
     public int CountEnemies() =>
-        FindAllWithTag(CombatLinks.EnemyTag).Length
-        + FindAllWithTag(CombatLinks.OpponentTag).Length
-        + FindAllWithTag(CombatLinks.GangsterTag).Length;
+        CountWithTag(CombatLinks.EnemyTag)
+        + CountWithTag(CombatLinks.OpponentTag)
+        + CountWithTag(CombatLinks.GangsterTag);
 
     public IEnumerator Success(float t)
     {
@@ -33,9 +37,16 @@ public class EnemyConnter : Behaviour
     {
         // Enemies are tagged for the aim ("opponent", "gangester"); "Enemy" alone would count none.
         int count = CountEnemies();
-        string text = count.ToString(CultureInfo.InvariantCulture);
-        Log("Enemies Count" + text);
-        Log(text);
+
+        // Logged as it changes: written every frame, the same two lines filled the log sixty times a second.
+        if (count != loggedCount)
+        {
+            loggedCount = count;
+            string text = count.ToString(CultureInfo.InvariantCulture);
+            Log("Enemies Count" + text);
+            Log(text);
+        }
+
         if (count != 0 || win)
         {
             return;

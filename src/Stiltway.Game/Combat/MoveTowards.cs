@@ -17,6 +17,9 @@ namespace Stiltway.Game.Combat;
 /// </summary>
 public class MoveTowards : Behaviour
 {
+    private static readonly NumberedLines PointLines = new("Point of CAR");
+    private static readonly NumberedLines RiderLines = new("DeAcriveChild");
+
     public const string IntroCarTag = "AnimatedCar";
     public const string RiderTag = "AnimatedGangester";
     public const string IntroSceneName = "AnimationScene";
@@ -112,7 +115,7 @@ public class MoveTowards : Behaviour
 
     private void IntroCar()
     {
-        Log("Point of CAR" + pointCount.ToString(CultureInfo.InvariantCulture));
+        Log(PointLines[pointCount]);
         if (pointCount == 2)
         {
             Explosion?.SetActive(true);
@@ -138,7 +141,7 @@ public class MoveTowards : Behaviour
             }
         }
 
-        Log("DeAcriveChild" + unActiveChildObjects.ToString(CultureInfo.InvariantCulture));
+        Log(RiderLines[unActiveChildObjects]);
         if (unActiveChildObjects == maxGangesterRide)
         {
             isMove = true;

@@ -42,7 +42,7 @@ public class SlowMotionMissile : Behaviour
 
     protected override void OnFrame()
     {
-        Log("Slow Motion State :" + (slowMotionSet ? "True" : "False"));
+        Log(slowMotionSet ? "Slow Motion State :True" : "Slow Motion State :False");
         if (!Aim(out RaycastHit hit))
         {
             return; // the sky: keep what the last aim decided

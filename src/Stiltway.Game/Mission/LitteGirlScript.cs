@@ -15,11 +15,17 @@ public class LitteGirlScript : Behaviour
 {
     public const float NearDistance = 0.4f;
 
+    /// <summary>How far the felt distance moves before it is logged again.</summary>
+    public const float LogStep = 0.1f;
+
     public RaycastHit hitInfo;
 
     public VehicleDrive? VC;
     public SceneObject? Car_23;
     public float speed;
+
+    [NotCopied]
+    private float loggedDistance = float.NaN;
 
     protected override void OnFrame()
     {
@@ -37,7 +43,13 @@ public class LitteGirlScript : Behaviour
             return;
         }
 
-        Log("There is Passenger" + hitInfo.Distance.ToString(CultureInfo.InvariantCulture));
+        // Logged as the distance changes by a step: every frame, it wrote a new line sixty times a second.
+        if (!(MathF.Abs(hitInfo.Distance - loggedDistance) < LogStep))
+        {
+            loggedDistance = hitInfo.Distance;
+            Log("There is Passenger" + hitInfo.Distance.ToString(CultureInfo.InvariantCulture));
+        }
+
         if (hitInfo.Distance < NearDistance)
         {
             Destroy(SceneObject);

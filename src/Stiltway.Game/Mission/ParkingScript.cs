@@ -16,6 +16,9 @@ namespace Stiltway.Game.Mission;
 /// </summary>
 public class ParkingScript : Behaviour
 {
+    // "3/8": the count is written every frame, so each text is made once.
+    private static readonly NumberedLines CountLines = new(string.Empty, "/" + PassengersNeeded.ToString(CultureInfo.InvariantCulture));
+
     public const int PassengersNeeded = 8;
 
     public SceneObject? Car_23;
@@ -42,7 +45,7 @@ public class ParkingScript : Behaviour
     {
         if (countText is not null)
         {
-            countText.Value = ans.ToString(CultureInfo.InvariantCulture) + "/" + PassengersNeeded.ToString(CultureInfo.InvariantCulture);
+            countText.Value = CountLines[ans];
         }
     }
 

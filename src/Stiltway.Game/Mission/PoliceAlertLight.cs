@@ -62,5 +62,19 @@ public class PoliceAlertLight : Behaviour
         hideBackParticle();
     }
 
-    protected override void OnStart() => StartSequence(redLightOn());
+    // One sequence for the whole run: the red and blue steps above start each other anew on every flash.
+    protected override void OnStart() => StartSequence(Alternate());
+
+    private IEnumerator Alternate()
+    {
+        while (true)
+        {
+            yield return Host.Settings.Current.ReducedFlashing ? FlashSlow : Flash;
+            Figures.Show(RedAlertLight, true);
+            Figures.Show(BlueAlertLight, false);
+            yield return Host.Settings.Current.ReducedFlashing ? FlashSlow : Flash;
+            Figures.Show(RedAlertLight, false);
+            Figures.Show(BlueAlertLight, true);
+        }
+    }
 }

@@ -158,5 +158,7 @@ public abstract class Behaviour : Component
 
     public SceneObject[] FindAllWithTag(string tag) => Host.FindAllWithTag(tag);
 
+    public int CountWithTag(string tag) => Host.CountWithTag(tag);
+
     internal bool CanRunFrameHooks => started && IsActiveAndEnabled;
 }

@@ -276,6 +276,9 @@ public sealed class GameHost : IDisposable
     public SceneObject[] FindAllWithTag(string tag, bool includeInactive = false) =>
         ObjectFinder.FindAllWithTag(roots, tag, includeInactive);
 
+    /// <summary>How many active objects carry <paramref name="tag"/>, without building a list of them.</summary>
+    public int CountWithTag(string tag) => ObjectFinder.CountWithTag(roots, tag);
+
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class => ObjectFinder.FindObjectOfType<T>(roots, includeInactive);
 

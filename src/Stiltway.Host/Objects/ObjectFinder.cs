@@ -47,6 +47,17 @@ internal static class ObjectFinder
         return results.ToArray();
     }
 
+    public static int CountWithTag(List<SceneObject> roots, string tag)
+    {
+        int count = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            count += CountByTag(roots[i], tag);
+        }
+
+        return count;
+    }
+
     public static T? FindObjectOfType<T>(List<SceneObject> roots, bool includeInactive)
         where T : class
     {
@@ -147,6 +158,23 @@ internal static class ObjectFinder
         }
 
         return null;
+    }
+
+    private static int CountByTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        int count = obj.TagUnchecked == tag ? 1 : 0;
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            count += CountByTag(children[i].SceneObject, tag);
+        }
+
+        return count;
     }
 
     private static void CollectByTag(SceneObject obj, string tag, bool includeInactive, List<SceneObject> results)

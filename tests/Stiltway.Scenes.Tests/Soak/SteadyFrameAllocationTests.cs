@@ -18,14 +18,8 @@ public class SteadyFrameAllocationTests
     // Bytes a frame the game's scripts allocate today, and why.
     private static readonly Dictionary<string, (double Bytes, string Why)> GameScripts = new()
     {
-        [SceneNames.City1] = (256, "its car and passenger scripts log a line every frame"),
-        [SceneNames.Horse1] = (96, "its lamps restart a sequence every blink"),
-        [SceneNames.Heli1] = (96, "its scripts restart sequences, and the physics engine grows its islands"),
-        [SceneNames.Parking1] = (64, "its scripts format a status line now and then"),
-        [SceneNames.Jet1] = (512, "its enemy counter looks the enemies up by tag and logs the count every frame"),
-        [SceneNames.Enemies1] = (1024, "the battle spawns missiles with their smoke and counts the enemies by tag every frame"),
-        [SceneNames.AnimationScene] = (128, "the drive to the base: its scripts, not yet traced"),
-        [BusyCity] = (64, "a few bytes now and then in the traffic's scripts, not yet traced"),
+        [SceneNames.Jet1] = (24, "not yet traced"),
+        [SceneNames.Enemies1] = (24, "the gun towers and enemy guns fire new shells"),
     };
 
     private const string BusyCity = "City2 (100 cars, 50 walkers)";
