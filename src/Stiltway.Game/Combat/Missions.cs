@@ -3,6 +3,7 @@ using Stiltway.Game.Core;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Interface;
+using Stiltway.Host.Objects;
 using Stiltway.Host.Sequences;
 
 namespace Stiltway.Game.Combat;
@@ -44,6 +45,12 @@ public class Missions : Behaviour
 
     /// <summary>The whole text has been typed.</summary>
     public bool isMissionTyping;
+
+    [NotCopied]
+    private string? prefixesOf;
+
+    [NotCopied]
+    private string[]? prefixes;
 
     /// <summary>The objective briefed in the scene of that build index, or null where there is none.</summary>
     public static string? ObjectiveFor(int buildIndex)
@@ -116,6 +123,23 @@ public class Missions : Behaviour
         }
     }
 
+    // The label with one more character. While it holds exactly what was typed so far, the text's beginnings
+    // are made once for the whole message rather than a new string a character.
+    private string Typed(string shown, string text, int index)
+    {
+        if (!ReferenceEquals(prefixesOf, text))
+        {
+            prefixesOf = text;
+            prefixes = new string[text.Length + 1];
+            for (int i = 0; i <= text.Length; i++)
+            {
+                prefixes[i] = text[..i];
+            }
+        }
+
+        return shown == prefixes![index] ? prefixes[index + 1] : shown + text[index];
+    }
+
     // The characters come from the text being typed: a text longer than the field it came from
     // would otherwise run past that field's end.
     private void TypeOne(string text, float lingerSeconds)
@@ -124,7 +148,7 @@ public class Missions : Behaviour
         {
             if (missionTextMesh is not null)
             {
-                missionTextMesh.Value += text[l];
+                missionTextMesh.Value = Typed(missionTextMesh.Value, text, l);
             }
 
             l++;

@@ -7,8 +7,8 @@ namespace Stiltway.Scenes.Tests.Soak;
 
 /// <summary>
 /// A played frame of every scene of the build, once it runs steadily, allocates nothing, so play never
-/// reaches a gen-2 collection. The few scenes listed below allocate in the game's own scripts, by design of
-/// those scripts; they are held to what they allocate today, so the host's machinery adds nothing to them.
+/// reaches a gen-2 collection. The one scene listed below allocates in the game's own scripts (its guns fire
+/// new shells); it is held to what it allocates today, so the host's machinery adds nothing to it.
 /// </summary>
 [Collection(MissionPlays.Name)]
 public class SteadyFrameAllocationTests
@@ -18,7 +18,6 @@ public class SteadyFrameAllocationTests
     // Bytes a frame the game's scripts allocate today, and why.
     private static readonly Dictionary<string, (double Bytes, string Why)> GameScripts = new()
     {
-        [SceneNames.Jet1] = (24, "not yet traced"),
         [SceneNames.Enemies1] = (24, "the gun towers and enemy guns fire new shells"),
     };
 
