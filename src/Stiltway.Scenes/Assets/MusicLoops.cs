@@ -34,12 +34,28 @@ public static class MusicLoops
     // The arpeggio's path up and down the chord, an eighth a step.
     private static readonly int[] Walk = [0, 1, 2, 1, 0, 2, 1, 2];
 
-    private static readonly Lazy<AudioClip> Menu = new(() => Make(MenuName, MenuChords, 96f, 2, drive: false));
-    private static readonly Lazy<AudioClip> Level = new(() => Make(LevelName, LevelChords, 126f, 2, drive: true));
+    // Made on a worker: about a tenth of a second each, too long for a scene's load.
+    private static readonly Lazy<Task<AudioClip>> Menu = new(() => Task.Run(() => Make(MenuName, MenuChords, 96f, 1, drive: false)));
+    private static readonly Lazy<Task<AudioClip>> Level = new(() => Task.Run(() => Make(LevelName, LevelChords, 126f, 2, drive: true)));
 
-    public static AudioClip MenuLoop() => Menu.Value;
+    /// <summary>Starts making both loops, so they are ready by the time the first menu or level wants them.</summary>
+    public static void Prepare()
+    {
+        _ = Menu.Value;
+        _ = Level.Value;
+    }
 
-    public static AudioClip LevelLoop() => Level.Value;
+    /// <summary>The menus' loop, being made or made.</summary>
+    public static Task<AudioClip> MenuLoopAsync() => Menu.Value;
+
+    /// <summary>The levels' loop, being made or made.</summary>
+    public static Task<AudioClip> LevelLoopAsync() => Level.Value;
+
+    /// <summary>The menus' loop, waiting for it if it is still being made.</summary>
+    public static AudioClip MenuLoop() => Menu.Value.GetAwaiter().GetResult();
+
+    /// <summary>The levels' loop, waiting for it if it is still being made.</summary>
+    public static AudioClip LevelLoop() => Level.Value.GetAwaiter().GetResult();
 
     /// <summary>
     /// <paramref name="passes"/> times through the chords at <paramref name="bpm"/>, four beats a chord: a soft

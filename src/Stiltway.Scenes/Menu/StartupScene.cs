@@ -6,6 +6,7 @@ using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
+using Stiltway.Scenes.Assets;
 using Stiltway.Scenes.Prefabs;
 using VexAdSdk;
 
@@ -25,6 +26,8 @@ public static class StartupScene
 
     public static void Build(GameHost host)
     {
+        // The music is made while this screen shows.
+        MusicLoops.Prepare();
         var camera = host.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().ClearColour = new Colour(0.04f, 0.06f, 0.12f);

@@ -12,19 +12,18 @@ public static class BackgroundMusic
     // Under the effects, which carry the game's feedback.
     private const float Volume = 0.45f;
 
-    public static AudioSource ForMenus(GameHost host) => Add(host, MusicLoops.MenuLoop());
+    public static AudioSource ForMenus(GameHost host) => Add(host, MusicLoops.MenuLoopAsync());
 
-    public static AudioSource ForLevels(GameHost host) => Add(host, MusicLoops.LevelLoop());
+    public static AudioSource ForLevels(GameHost host) => Add(host, MusicLoops.LevelLoopAsync());
 
-    private static AudioSource Add(GameHost host, AudioClip clip)
+    private static AudioSource Add(GameHost host, Task<AudioClip> clip)
     {
         var music = host.CreateObject(ObjectName);
         music.Tag = AudioSource.MusicTag;
         AudioSource source = music.AddComponent<AudioSource>();
-        source.Clip = clip;
         source.Loop = true;
         source.Volume = Volume;
-        source.PlayOnStart = true;
+        music.AddComponent<MusicWhenReady>().Clip = clip;
         return source;
     }
 }
