@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
 using Stiltway.Game.Mission;
 using Stiltway.Game.Vehicle;
@@ -65,7 +64,7 @@ public class Car1PlayTests
         Assert.False(play.IsShown("GameControls"));
         Assert.Equal(9, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 11 less 2
         play.AssertNoFault();
-        AssertPar(play, vehicle);
+        play.AssertPar();
 
         play.Click("Next");
         play.Game.Step();
@@ -148,15 +147,5 @@ public class Car1PlayTests
         play.Game.Step();
         Assert.Equal(MainMenuScene.Name, play.Game.SceneName);
         play.AssertNoFault();
-    }
-
-    // A clean play should need the clock: between half and 85 % of the limit, so a poor run can fail.
-    private static void AssertPar(MissionPlay play, int vehicle)
-    {
-        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
-        float limit = clock.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
-        float used = limit - clock.timeToCompleteLevel;
-        Console.WriteLine($"Car1 {play.VehicleName}: par {used:0} s of {limit:0} s");
-        Assert.InRange(used / limit, 0.5f, 0.85f);
     }
 }
