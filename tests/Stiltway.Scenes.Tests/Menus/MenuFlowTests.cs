@@ -7,6 +7,7 @@ using Stiltway.Host.Interface;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Vehicles;
 using Stiltway.Scenes.Campaign;
+using Stiltway.Scenes.Car1;
 using Stiltway.Scenes.Menu;
 using Stiltway.Scenes.Prefabs.Vehicles;
 using Stiltway.Scenes.Tests.Mission;
@@ -87,7 +88,7 @@ public sealed class MenuFlowTests : IDisposable
         game.Click("MissionStart");
         var taxi = game.FindRequired("Car_23");
         var drive = taxi.GetComponent<VehicleDrive>()!;
-        bool won = RouteDriver.Drive(game, taxi.Transform, () => drive.SpeedKmh, Car1PlayTests.Route, () => Shown("success"), 12000);
+        bool won = RouteDriver.Drive(game, taxi.Transform, () => drive.SpeedKmh, Car1Layout.Route(bus: false), () => Shown("success"), 12000);
         Assert.True(won, $"Car1 was not won through the strip; taxi at {taxi.Transform.Position}");
         Assert.Equal(9, game.Preferences.GetInt(PrefKeys.Missio1_levelOpen));
 

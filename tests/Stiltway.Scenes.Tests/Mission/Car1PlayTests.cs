@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stiltway.Game.Menus;
+using Stiltway.Game.Mission;
 using Stiltway.Game.Vehicle;
 using Stiltway.Host.Input;
 using Stiltway.Host.Physics;
@@ -9,17 +10,10 @@ using Stiltway.Scenes.Prefabs.Vehicles;
 
 namespace Stiltway.Scenes.Tests.Mission;
 
-/// <summary>"Car1" played through its controls with each line's vehicle: to the speed trap past the finish, into the cones, out of time, paused.</summary>
+/// <summary>"Car1" played through its controls with each line's vehicle: round the gates to the speed trap past the finish, into the cones, out of time, paused.</summary>
 [Collection(MissionPlays.Name)]
 public class Car1PlayTests
 {
-    /// <summary>Over into the cone strip's middle well before it, then straight on to the finish.</summary>
-    internal static readonly (Vector3, float)[] Route =
-    {
-        (new Vector3(Car1Scene.StripX, 0f, Car1Scene.HurdleStart - 30f), 200f),
-        (new Vector3(Car1Scene.StripX, 0f, Car1Scene.FinishZ + 30f), 200f),
-    };
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -46,13 +40,20 @@ public class Car1PlayTests
         Assert.True(play.IsShown("Pause"));
         Assert.True(play.Logged("HBB GP"));
 
+        // The trap is out of play until the gates round the blocks are passed, in turn.
+        bool bus = vehicle == PlayerVehicles.BusIndex;
         var at = play.Vehicle.Transform;
-        Assert.True(play.Drive(Route, () => play.TimeScale < 0.5f && play.TimeScale > 0f), $"the stunt hump's slow motion never came; vehicle at {at.Position}");
+        Assert.False(play.IsShown(SpeedTest.GoalName));
+        Assert.True(play.Drive(Car1Layout.Route(bus), () => CheckpointController.currentcheckpoint == Car1Layout.Gates.Length, 9000), $"the gates were not all passed; vehicle at {at.Position}");
+        Assert.True(play.IsShown(SpeedTest.GoalName));
+        Assert.InRange(at.Position.Z, Car1Layout.SouthStreet, 0f);
+
+        Assert.True(play.Drive(Car1Layout.LastStretch(bus), () => play.TimeScale < 0.5f && play.TimeScale > 0f), $"the stunt hump's slow motion never came; vehicle at {at.Position}");
         Assert.InRange(at.Position.Z, Car1Scene.RampStart, Car1Scene.FinishZ);
         play.Game.StepUntil(() => play.TimeScale == 1f, 1200);
 
         // The speed trap decides: its 3 s after the parking area, not the finish volume's 5 s.
-        Assert.True(play.Drive(Route, () => play.Logged("SBB DS") || play.IsShown("FinishCamera"), 8000), $"never reached the parking area; vehicle at {at.Position}");
+        Assert.True(play.Drive(Car1Layout.LastStretch(bus), () => play.Logged("SBB DS") || play.IsShown("FinishCamera"), 8000), $"never reached the parking area; vehicle at {at.Position}");
         Assert.False(play.IsShown("success"));
         play.Game.StepSeconds(2.7f);
         Assert.False(play.IsShown("success"));
@@ -63,6 +64,7 @@ public class Car1PlayTests
         Assert.False(play.IsShown("GameControls"));
         Assert.Equal(9, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 11 less 2
         play.AssertNoFault();
+        play.AssertPar();
 
         play.Click("Next");
         play.Game.Step();
@@ -78,8 +80,8 @@ public class Car1PlayTests
         using var play = new MissionPlay(Car1Scene.Name, vehicle);
         play.Click("MissionStart");
         var vehicleAt = play.Vehicle.Transform;
+        Assert.True(play.Drive(Car1Layout.Route(vehicle == PlayerVehicles.BusIndex), () => vehicleAt.Position.Z > Car1Scene.HurdleStart - 4f, 9000), $"never reached the strip; vehicle at {vehicleAt.Position}");
         play.Game.PressKey(Key.Up);
-        Assert.True(play.Game.StepUntil(() => vehicleAt.Position.Z > Car1Scene.HurdleStart - 4f, 4000));
         Assert.True(play.Hold(Key.Left, () => play.IsShown("failed"), 1500), $"no failure; vehicle at {vehicleAt.Position}");
         play.Game.ReleaseKey(Key.Up);
 

@@ -69,7 +69,7 @@ public class City1PlayTests
         Assert.Equal(4, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(Bus)!)); // build index 6 less 2
         Assert.Equal(45, DropPassangersByButton.TotalPassenger);
         play.AssertNoFault();
-        AssertPar(play, "bus");
+        play.AssertPar();
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class City1PlayTests
         Assert.True(route.All(c => c.IsMissing || c.Name == City1Scene.FinishName));
         Assert.Equal(4, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!));
         play.AssertNoFault();
-        AssertPar(play, "car " + vehicle);
+        play.AssertPar();
 
         play.Click("Next");
         play.Game.Step();
@@ -201,15 +201,5 @@ public class City1PlayTests
         }
 
         Assert.True(control.IsMissing, "the drop control was never pressed");
-    }
-
-    // A clean play should need the clock: between half and 85 % of the limit, so a poor run can fail.
-    private static void AssertPar(MissionPlay play, string who)
-    {
-        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
-        float limit = clock.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
-        float used = limit - clock.timeToCompleteLevel;
-        Console.WriteLine($"City1 {who}: par {used:0} s of {limit:0} s");
-        Assert.InRange(used / limit, 0.5f, 0.85f);
     }
 }
