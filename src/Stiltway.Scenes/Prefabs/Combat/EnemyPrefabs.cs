@@ -169,6 +169,7 @@ public sealed class EnemyPrefabs
             new Vector3(-7f, 3f, 9f), new Vector3(0f, -0.3f, 2.6f), gunHidden: true, 1.6f);
         Parts.Mesh(host, "Chin Gun", EnemyKit.GunOf(root), Box, Gunmetal, new Vector3(0f, 0f, 0.5f), scale: new Vector3(0.16f, 0.16f, 1f));
         (enemy.MissileDamage, enemy.BulletDamage) = (0.45f, 0.25f);
+        root.AddComponent<WreckFall>();
         return root;
     }
 
