@@ -41,7 +41,7 @@ public static class Horse1Scene
 
     public static readonly MissionBrief Brief = new(
         "PURSUIT",
-        "The police are after you. Follow the arrow up the avenue and right at the end to the green SAFE ZONE. Every ram costs $20; stop beside a police car and the officer will be at your door.",
+        "The police are after you. Shake them off: follow the arrow across the city, round the road works, to the green SAFE ZONE. Every ram costs $20; stop beside a police car and the officer will be at your door.",
         "CITY BUS",
         "You shook them off and made the safe zone.",
         "Caught! The officer got to your door, or the rams took your last dollar.");
@@ -86,6 +86,10 @@ public static class Horse1Scene
             siren.Delay = L.SirenDelays[i];
             siren.ReleasePastZ = L.ReleasePastZ[i];
             siren.Player = player.Transform;
+            PursuitShakenOff lose = car.AddComponent<PursuitShakenOff>();
+            lose.Chaser = chase;
+            lose.Player = player.Transform;
+            lose.Streets = streets;
             chasers.Add(chase);
             officers.Add(PoliceCar(host, policeIcon, car, player, cash, i));
         }
@@ -130,11 +134,70 @@ public static class Horse1Scene
             CityGround.Build(host, kit, grid);
             RoadMarkings.Build(host, kit, grid);
             CityBlocks.Build(host, kit, grid, b => (b.Column, b.Row) == (1, 1) ? BlockKind.Park : BlockKind.Buildings);
-            NightStreets.RouteLamps(host, kit, grid, L.TurnStreetZ, L.LampSpacing);
+            RouteLamps(host, kit, grid);
+            foreach ((Vector3 middle, Vector3 along) in L.RoadWorks)
+            {
+                RoadWorks(host, kit, grid, middle, along);
+            }
         });
 
         NightStreets.Apply(root, line.Vehicles.ToArray(), 0.011f, 240f);
         root.SetActive(true);
+    }
+
+    /// <summary>Lamp posts on alternate footpaths of every leg of the escape, clear of the crossings.</summary>
+    private static void RouteLamps(GameHost host, CityKit kit, CityGrid grid)
+    {
+        float kerb = (grid.RoadWidth * 0.5f) + 0.7f;
+        float clear = (grid.RoadWidth * 0.5f) + grid.CornerRadius + 2f;
+        int n = 0;
+        for (int leg = 0; leg + 1 < L.Way.Length; leg++)
+        {
+            Vector3 from = L.Way[leg];
+            Vector3 along = Vector3.Normalize(L.Way[leg + 1] - from);
+            bool avenue = MathF.Abs(along.Z) > 0.5f;
+            float[] crossings = avenue ? grid.StreetZ : grid.AvenueX;
+            float length = Vector3.Distance(from, L.Way[leg + 1]);
+
+            // The first leg's lamps reach back behind the start, to the city's edge.
+            for (float d = leg == 0 ? grid.Min.Y + 10f - from.Z : clear; d < length - clear; d += L.LampSpacing)
+            {
+                Vector3 at = from + (along * d);
+                if (crossings.Any(c => MathF.Abs((avenue ? at.Z : at.X) - c) < clear))
+                {
+                    continue;
+                }
+
+                Vector3 side = L.Right(along) * ((n++ & 1) == 0 ? 1f : -1f);
+                Vector3 post = at + (side * kerb);
+                CityBlocks.LampPost(host, kit, new Vector3(post.X, grid.KerbHeight, post.Z), new BlockSide(new Vector2(-side.X, -side.Z), 0f, 0f, true));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A road works closing one lane: a WORKS sign on the kerb ahead of it, a pair of barriers across the lane at each
+    /// end and cones along the centre line, so the way by is through the oncoming lane.
+    /// </summary>
+    private static void RoadWorks(GameHost host, CityKit kit, CityGrid grid, Vector3 middle, Vector3 along)
+    {
+        Vector3 right = L.Right(along);
+        float yaw = MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg;
+        float half = L.RoadWorksLength * 0.5f;
+        Vector3 lane = middle + (right * (grid.LaneWidth * 0.5f));
+        StreetObstacles.Sign(host, kit, middle - (along * (half + 12f)) + (right * ((grid.RoadWidth * 0.5f) + 0.8f)) + new Vector3(0f, grid.KerbHeight, 0f), yaw + 180f, "WORKS");
+        foreach (float end in new[] { -half, half })
+        {
+            foreach (float across in new[] { -1.2f, 1.2f })
+            {
+                StreetObstacles.Barrier(host, kit, lane + (along * end) + (right * across), yaw);
+            }
+        }
+
+        for (float d = 4f - half; d < half; d += 4f)
+        {
+            StreetObstacles.Cone(host, kit, middle + (along * d));
+        }
     }
 
     private static Text CashDisplay(GameHost host, Transform hud)
@@ -258,7 +321,7 @@ public static class Horse1Scene
     {
         SceneObject zone = world.Zone(SafeZoneName, L.SafeZone, L.SafeZoneSize, world.GoalGlow, DropPoLice.SafeTag);
         SceneObject gantry = world.Gantry("Safe Zone Gantry", 0f, 9f, "SAFE ZONE");
-        gantry.Transform.Position = new Vector3(L.SafeZone.X + 7f, 0f, L.TurnStreetZ);
+        gantry.Transform.Position = new Vector3(L.SafeZone.X + 7f, 0f, L.Way[^1].Z);
         gantry.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         gantry.Transform.SetParent(zone.Transform, worldPositionStays: true);
         Light glow = zone.CreateChild("Zone Light", new Vector3(0f, 4f, 0f)).AddComponent<Light>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
 using Stiltway.Game.Mission;
 using Stiltway.Host.Animation;
@@ -25,7 +26,7 @@ public class Horse1PlayTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Outrunning_the_cruisers_up_the_avenue_and_round_the_corner_reaches_the_safe_zone_and_records_the_level(int vehicle)
+    public void Shaking_off_the_cruisers_across_the_city_reaches_the_safe_zone_within_par_and_records_the_level(int vehicle)
     {
         using var play = new MissionPlay(Horse1Scene.Name, vehicle);
         Assert.Equal(17, play.Host.Scenes.CurrentIndex);
@@ -56,9 +57,11 @@ public class Horse1PlayTests
             }
 
             return play.IsShown("success") || play.IsShown("failed");
-        }, 9000), $"no result; vehicle at {at.Position}, cash {Cash(play)}");
+        }, 15000), $"no result; vehicle at {at.Position}, cash {Cash(play)}");
         Assert.True(cut is null, $"a cruiser drove into a block at {cut}");
         Assert.True(play.IsShown("success"), $"failed at {at.Position}, cash {Cash(play)}");
+        AssertPar(play);
+        Assert.All(play.Host.FindObjectsOfType<PursuitShakenOff>(), lost => Assert.True(lost.IsLost, lost.SceneObject.Name + " was never shaken off"));
         Assert.True(play.Logged("SBB DS"));
         Assert.Equal(15, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 17 less 2
 
@@ -172,6 +175,16 @@ public class Horse1PlayTests
         Assert.Equal("Money Earn = $-10", Cash(play)); // shown as the ram's rule writes it
         Assert.False(play.IsShown("Arrested Driver"));
         play.AssertNoFault();
+    }
+
+    // A clean escape should need the clock: between half and 85 % of the limit, so a poor run can fail.
+    private static void AssertPar(MissionPlay play)
+    {
+        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
+        float limit = clock.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
+        float used = limit - clock.timeToCompleteLevel;
+        Console.WriteLine($"Horse1 {play.VehicleName}: par {used:0} s of {limit:0} s");
+        Assert.InRange(used / limit, 0.5f, 0.85f);
     }
 
     private static Transform Cruiser(MissionPlay play, int index) => play.Game.FindRequired(Horse1Scene.CruiserNames[index]).Transform;
