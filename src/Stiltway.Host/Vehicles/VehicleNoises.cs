@@ -16,7 +16,7 @@ public static class VehicleNoises
     {
         float pitch = 70f + (110f * MathF.Exp(-t * 25f));
         float thump = MathF.Sin(2f * MathF.PI * pitch * t) * MathF.Exp(-t * 9f);
-        float rattle = Noise(t) * MathF.Exp(-t * 35f) * 0.5f;
+        float rattle = SampleNoise.At((uint)(t * Rate)) * MathF.Exp(-t * 35f) * 0.5f;
         return MathF.Tanh((thump + rattle) * 1.5f) * 0.7f;
     });
 
@@ -28,15 +28,6 @@ public static class VehicleNoises
     {
         float waver = MathF.Sin(2f * MathF.PI * t / SquealSeconds);
         float tone = MathF.Sin((2f * MathF.PI * 1100f * t) + (6f * waver)) + (0.4f * MathF.Sin(2f * MathF.PI * 2300f * t));
-        return ((tone * 0.22f) + (Noise(t) * 0.08f)) * (0.8f + (0.2f * waver));
+        return ((tone * 0.22f) + (SampleNoise.At((uint)(t * Rate)) * 0.08f)) * (0.8f + (0.2f * waver));
     });
-
-    // White noise from the sample's time: the same every run.
-    private static float Noise(float t)
-    {
-        uint n = ((uint)(t * Rate) * 747796405u) + 2891336453u;
-        n = ((n >> (int)((n >> 28) + 4u)) ^ n) * 277803737u;
-        n = (n >> 22) ^ n;
-        return (n / (float)uint.MaxValue * 2f) - 1f;
-    }
 }

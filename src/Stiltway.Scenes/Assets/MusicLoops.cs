@@ -99,7 +99,7 @@ public static class MusicLoops
             float hat = 0f;
             if (eighthIndex % 2 == 1)
             {
-                hat = Noise(t) * Decay(inEighth, eighth, 60f) * (drive ? 0.06f : 0.03f);
+                hat = SampleNoise.At((uint)(t * Rate)) * Decay(inEighth, eighth, 60f) * (drive ? 0.06f : 0.03f);
             }
 
             float kick = 0f;
@@ -111,7 +111,7 @@ public static class MusicLoops
                 int beatIndex = (int)(inBar / beat);
                 if (beatIndex % 2 == 1)
                 {
-                    snare = ((Noise(t) * 0.7f) + (MathF.Sin(2f * MathF.PI * 190f * inBeat) * 0.3f)) * Decay(inBeat, beat, 22f) * 0.14f;
+                    snare = ((SampleNoise.At((uint)(t * Rate)) * 0.7f) + (MathF.Sin(2f * MathF.PI * 190f * inBeat) * 0.3f)) * Decay(inBeat, beat, 22f) * 0.14f;
                 }
             }
 
@@ -135,13 +135,4 @@ public static class MusicLoops
     }
 
     private static float Soft(float x) => MathF.Tanh(x);
-
-    // White noise from the sample's time: the same every run.
-    private static float Noise(float t)
-    {
-        uint n = (uint)(t * Rate) * 747796405u + 2891336453u;
-        n = ((n >> (int)((n >> 28) + 4u)) ^ n) * 277803737u;
-        n = (n >> 22) ^ n;
-        return (n / (float)uint.MaxValue * 2f) - 1f;
-    }
 }
