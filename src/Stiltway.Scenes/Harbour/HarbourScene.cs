@@ -13,7 +13,7 @@ using L = Stiltway.Scenes.Harbour.HarbourLayout;
 namespace Stiltway.Scenes.Harbour;
 
 /// <summary>
-/// "Harbour": the amphibious crossing. Down the slipway into the buoyed channel, afloat across it (paddles out in
+/// "Harbour": the amphibious crossing. Down the slipway into the buoyed channel, afloat along its turns (paddles out in
 /// the "ShowTire" stretch) past two shore guns and the floating dollars, up the far slipway to the finish.
 /// Straying past the buoys into the open sea fails at once; the guns' shells cost health (repairs for cash on
 /// the dashboard). A fly-by of the harbour comes before the start.
