@@ -4,7 +4,7 @@ namespace Stiltway.Scenes.Harbour;
 
 /// <summary>
 /// Where Harbour's pieces stand: the near quay with its container yard and slipway (south), the long buoyed
-/// channel running north, the open sea either side of the buoys, and the far quay with its slipway, a row of
+/// channel running north, the open sea either side of the buoys, and the far quay with its slipway, its rows of
 /// containers and the finish. Metres, y up, z north.
 /// </summary>
 public static class HarbourLayout
@@ -31,19 +31,20 @@ public static class HarbourLayout
     /// <summary>The open sea's top, under the surface so a floating hull runs into its side.</summary>
     public const float SeaTop = WaterTop - 0.35f;
 
-    public const float FinishZ = FarQuayZ + 55f;
+    public const float FinishZ = FarQuayZ + 100f;
 
     public static readonly Vector3 Start = new(0f, 0f, NearQuayZ - 115f);
 
     /// <summary>
-    /// Rows of stacked containers on the quays (x from, x to, z), to be driven round: two staggered across the
-    /// near quay between the start and the sheds, one across the far quay between its slipway and the finish.
+    /// Rows of stacked containers on the quays (x from, x to, z), to be driven round: two staggered across each
+    /// quay, on the near one between the start and the sheds, on the far one between its slipway and the finish.
     /// </summary>
     public static readonly (float FromX, float ToX, float Z)[] ContainerRows =
     {
         (-70f, 12f, NearQuayZ - 95f),
         (-12f, 70f, NearQuayZ - 65f),
         (-50f, 10f, FarQuayZ + 25f),
+        (-10f, 50f, FarQuayZ + 55f),
     };
 
     public static readonly Vector3 Lighthouse = new(-24f, 0f, FarQuayZ + 6f);
@@ -81,7 +82,7 @@ public static class HarbourLayout
         ("FlyByStart", Start + new Vector3(0f, 1f, 4f), 0f),
     };
 
-    /// <summary>Round the containers, down the near slipway, along the channel past the pick-ups, up the far slipway and round the far row to the finish.</summary>
+    /// <summary>Round the containers, down the near slipway, along the channel past the pick-ups, up the far slipway and round the far rows to the finish.</summary>
     public static (Vector3 At, float Kmh)[] Crossing(bool bus)
     {
         var route = new List<(Vector3, float)>
@@ -104,6 +105,9 @@ public static class HarbourLayout
         route.Add((new Vector3(0f, 0f, FarQuayZ + 4f), 22f));
         route.Add((new Vector3(20f, 0f, ContainerRows[2].Z - 4f), 22f));
         route.Add((new Vector3(20f, 0f, ContainerRows[2].Z + 4f), 22f));
+        route.Add((new Vector3(-20f, 0f, ContainerRows[3].Z - 4f), 22f));
+        route.Add((new Vector3(-20f, 0f, ContainerRows[3].Z + 4f), 22f));
+        route.Add((new Vector3(0f, 0f, FinishZ - 20f), 20f));
         route.Add((new Vector3(0f, 0f, FinishZ - 6f), 20f));
         route.Add((new Vector3(0f, 0f, FinishZ + 30f), 22f));
         return route.ToArray();

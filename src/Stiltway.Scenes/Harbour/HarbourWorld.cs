@@ -25,6 +25,9 @@ public sealed class HarbourWorld
 
     private const float LandWidth = 300f;
     private const float LandDepth = 130f;
+
+    /// <summary>The far quay runs on well past the finish, so a vehicle that misses it stays ashore.</summary>
+    private const float FarLandDepth = 170f;
     private const float ContainerLength = 12.2f;
 
     private readonly GameHost host;
@@ -41,8 +44,8 @@ public sealed class HarbourWorld
     public WaterSurface Build()
     {
         CitySky.Daylight(host, 38f, 210f, 0.0025f);
-        Land("Near Quay", L.NearQuayZ - (LandDepth / 2f));
-        Land("Far Quay", L.FarQuayZ + (LandDepth / 2f));
+        Land("Near Quay", L.NearQuayZ - (LandDepth / 2f), LandDepth);
+        Land("Far Quay", L.FarQuayZ + (FarLandDepth / 2f), FarLandDepth);
         Slipway("Near Slipway", L.NearQuayZ, 0f, L.NearSlipEndZ, L.SlipDepth);
         Slipway("Far Slipway", L.FarSlipStartZ, L.SlipDepth, L.FarQuayZ, 0f);
         float across = L.FarQuayZ - L.NearQuayZ;
@@ -74,11 +77,11 @@ public sealed class HarbourWorld
         return surface;
     }
 
-    private void Land(string name, float z)
+    private void Land(string name, float z, float depth)
     {
-        world.Block(name, new Vector3(0f, -4f, z), new Vector3(LandWidth, 8f, LandDepth), quay);
-        Parts.Mesh(host, name + " Grass", null, world.Kit.Box, world.Grass, new Vector3(0f, 0f, z), scale: new Vector3(LandWidth, 0.01f, LandDepth));
-        world.Road(new Vector3(0f, 0f, z - (LandDepth / 2f)), LandDepth);
+        world.Block(name, new Vector3(0f, -4f, z), new Vector3(LandWidth, 8f, depth), quay);
+        Parts.Mesh(host, name + " Grass", null, world.Kit.Box, world.Grass, new Vector3(0f, 0f, z), scale: new Vector3(LandWidth, 0.01f, depth));
+        world.Road(new Vector3(0f, 0f, z - (depth / 2f)), depth);
     }
 
     /// <summary>A concrete ramp from (z0, y0) to (z1, y1), a metre thick under its top.</summary>
