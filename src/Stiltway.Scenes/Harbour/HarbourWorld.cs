@@ -103,20 +103,23 @@ public sealed class HarbourWorld
     /// <summary>Each row of <see cref="L.ContainerRows"/>: containers end to end, every other one with a second on top.</summary>
     private void Containers()
     {
-        Colour[] paints = { new(0.75f, 0.2f, 0.12f), new(0.15f, 0.35f, 0.6f), new(0.85f, 0.6f, 0.1f), new(0.2f, 0.5f, 0.3f) };
+        // Four paints shared by every container, so the rows draw as a few batches.
+        Material[] paints = new Colour[] { new(0.75f, 0.2f, 0.12f), new(0.15f, 0.35f, 0.6f), new(0.85f, 0.6f, 0.1f), new(0.2f, 0.5f, 0.3f) }
+            .Select(c => new Material("Container", c))
+            .ToArray();
         int i = 0;
         foreach ((float fromX, float toX, float z) in L.ContainerRows)
         {
             int count = (int)MathF.Round((toX - fromX) / ContainerLength);
             float length = (toX - fromX) / count;
+            var size = new Vector3(length - 0.3f, 2.6f, 2.45f);
             for (int k = 0; k < count; k++, i++)
             {
                 float x = fromX + ((k + 0.5f) * length);
-                var paint = new Material("Container", paints[i % paints.Length]);
-                world.Block("Container", new Vector3(x, 1.3f, z), new Vector3(length - 0.3f, 2.6f, 2.45f), paint);
+                world.Block("Container", new Vector3(x, 1.3f, z), size, paints[i % paints.Length]);
                 if (k % 2 == 0)
                 {
-                    world.Block("Container", new Vector3(x, 3.9f, z), new Vector3(length - 0.3f, 2.6f, 2.45f), new Material("Container", paints[(i + 2) % paints.Length]));
+                    world.Block("Container", new Vector3(x, 3.9f, z), size, paints[(i + 2) % paints.Length]);
                 }
             }
         }
