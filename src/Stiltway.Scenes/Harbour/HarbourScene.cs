@@ -13,8 +13,9 @@ using L = Stiltway.Scenes.Harbour.HarbourLayout;
 namespace Stiltway.Scenes.Harbour;
 
 /// <summary>
-/// "Harbour": the amphibious crossing. Down the slipway into the buoyed channel, afloat across it (paddles out in
-/// the "ShowTire" stretch) past two shore guns and the floating dollars, up the far slipway to the finish.
+/// "Harbour": the amphibious crossing. Round the containers on the quay, down the slipway into the buoyed
+/// channel, afloat along it (paddles out in the "ShowTire" stretch) past two shore guns and the floating dollars,
+/// up the far slipway and round the far quay's containers to the finish.
 /// Straying past the buoys into the open sea fails at once; the guns' shells cost health (repairs for cash on
 /// the dashboard). A fly-by of the harbour comes before the start.
 /// </summary>
@@ -79,7 +80,7 @@ public static class HarbourScene
         Finish(host, world, rig, line.Chosen);
 
         Transform card = MissionCards.Card(host, rig.Outer.Transform, DialogName, "HARBOUR CROSSING", "STAY IN THE CHANNEL",
-            "Drive down the slipway and steer across between the red and green buoys; past them is the open sea. Pick up the floating dollars, and buy repairs if the guns hurt you.",
+            "Get round the containers, down the slipway and along between the red and green buoys; past them is the open sea. Pick up the floating dollars, and buy repairs if the guns hurt you.",
             InterfaceKit.Accent, 470f);
         MissionFlyBy.Build(host, rig, card.Parent!.SceneObject, card, StartName, L.Views);
     }

@@ -16,7 +16,8 @@ namespace Stiltway.Scenes.Harbour;
 /// <summary>
 /// The harbour's ground and water: both quays with their slipways, the sea bed, the channel's water volume (a
 /// <see cref="WaterSurface"/>), the open sea either side of the buoys ("Daylight Water", solid just under the
-/// surface so a hull that strays runs into it), the "ShowTire" stretch and the sheds along the quays.
+/// surface so a hull that strays runs into it), the "ShowTire" stretch, the sheds along the quays and the rows of
+/// containers on them.
 /// </summary>
 public sealed class HarbourWorld
 {
@@ -24,6 +25,10 @@ public sealed class HarbourWorld
 
     private const float LandWidth = 300f;
     private const float LandDepth = 130f;
+
+    /// <summary>The far quay runs on well past the finish, so a vehicle that misses it stays ashore.</summary>
+    private const float FarLandDepth = 170f;
+    private const float ContainerLength = 12.2f;
 
     private readonly GameHost host;
     private readonly MissionWorld world;
@@ -39,14 +44,13 @@ public sealed class HarbourWorld
     public WaterSurface Build()
     {
         CitySky.Daylight(host, 38f, 210f, 0.0025f);
-        Land("Near Quay", L.NearQuayZ - (LandDepth / 2f));
-        Land("Far Quay", L.FarQuayZ + (LandDepth / 2f));
+        Land("Near Quay", L.NearQuayZ - (LandDepth / 2f), LandDepth);
+        Land("Far Quay", L.FarQuayZ + (FarLandDepth / 2f), FarLandDepth);
         Slipway("Near Slipway", L.NearQuayZ, 0f, L.NearSlipEndZ, L.SlipDepth);
         Slipway("Far Slipway", L.FarSlipStartZ, L.SlipDepth, L.FarQuayZ, 0f);
-        world.Block("Sea Bed", new Vector3(0f, L.SeaBed - 1f, 65f), new Vector3(800f, 2f, 800f), slip);
-
         float across = L.FarQuayZ - L.NearQuayZ;
         float middle = (L.FarQuayZ + L.NearQuayZ) / 2f;
+        world.Block("Sea Bed", new Vector3(0f, L.SeaBed - 1f, middle), new Vector3(800f, 2f, 800f), slip);
         foreach (float side in new[] { -1f, 1f })
         {
             float width = 200f;
@@ -69,14 +73,15 @@ public sealed class HarbourWorld
         HarbourWater.Surface(host, new Vector3(0f, L.WaterTop, middle));
 
         Sheds();
+        Containers();
         return surface;
     }
 
-    private void Land(string name, float z)
+    private void Land(string name, float z, float depth)
     {
-        world.Block(name, new Vector3(0f, -4f, z), new Vector3(LandWidth, 8f, LandDepth), quay);
-        Parts.Mesh(host, name + " Grass", null, world.Kit.Box, world.Grass, new Vector3(0f, 0f, z), scale: new Vector3(LandWidth, 0.01f, LandDepth));
-        world.Road(new Vector3(0f, 0f, z - (LandDepth / 2f)), LandDepth);
+        world.Block(name, new Vector3(0f, -4f, z), new Vector3(LandWidth, 8f, depth), quay);
+        Parts.Mesh(host, name + " Grass", null, world.Kit.Box, world.Grass, new Vector3(0f, 0f, z), scale: new Vector3(LandWidth, 0.01f, depth));
+        world.Road(new Vector3(0f, 0f, z - (depth / 2f)), depth);
     }
 
     /// <summary>A concrete ramp from (z0, y0) to (z1, y1), a metre thick under its top.</summary>
@@ -95,11 +100,36 @@ public sealed class HarbourWorld
         }
     }
 
+    /// <summary>Each row of <see cref="L.ContainerRows"/>: containers end to end, every other one with a second on top.</summary>
+    private void Containers()
+    {
+        // Four paints shared by every container, so the rows draw as a few batches.
+        Material[] paints = new Colour[] { new(0.75f, 0.2f, 0.12f), new(0.15f, 0.35f, 0.6f), new(0.85f, 0.6f, 0.1f), new(0.2f, 0.5f, 0.3f) }
+            .Select(c => new Material("Container", c))
+            .ToArray();
+        int i = 0;
+        foreach ((float fromX, float toX, float z) in L.ContainerRows)
+        {
+            int count = (int)MathF.Round((toX - fromX) / ContainerLength);
+            float length = (toX - fromX) / count;
+            var size = new Vector3(length - 0.3f, 2.6f, 2.45f);
+            for (int k = 0; k < count; k++, i++)
+            {
+                float x = fromX + ((k + 0.5f) * length);
+                world.Block("Container", new Vector3(x, 1.3f, z), size, paints[i % paints.Length]);
+                if (k % 2 == 0)
+                {
+                    world.Block("Container", new Vector3(x, 3.9f, z), size, paints[(i + 2) % paints.Length]);
+                }
+            }
+        }
+    }
+
     private void Sheds()
     {
         Colour[] paints = { new(0.7f, 0.25f, 0.18f), new(0.25f, 0.42f, 0.62f), new(0.82f, 0.72f, 0.45f) };
         int i = 0;
-        foreach (float z in new[] { L.NearQuayZ - 30f, L.FarQuayZ + 30f })
+        foreach (float z in new[] { L.NearQuayZ - 30f, L.FinishZ + 20f })
         {
             foreach (float x in new[] { -34f, -18f, 18f, 34f, 50f })
             {

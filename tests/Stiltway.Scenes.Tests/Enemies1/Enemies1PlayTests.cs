@@ -22,7 +22,7 @@ public class Enemies1PlayTests
     public void Destroying_every_enemy_wins_the_battle_and_pays_for_each_kill()
     {
         using var play = new MissionPlay(Enemies1Scene.Name, 0);
-        WinTheBattle(play);
+        WinTheBattle(play, "started in the scene");
     }
 
     [Fact]
@@ -36,10 +36,10 @@ public class Enemies1PlayTests
         Assert.True(play.Game.StepUntil(() => play.Game.SceneName == SceneNames.AnimationScene, 600), $"the intro never came; at {play.Game.SceneName}");
         Assert.True(play.Game.StepUntil(() => play.Game.SceneName == SceneNames.Enemies1, 50 * 60), "the intro's drive never ended in the battle");
         play.Game.Step(2);
-        WinTheBattle(play);
+        WinTheBattle(play, "through the intro");
     }
 
-    private static void WinTheBattle(MissionPlay play)
+    private static void WinTheBattle(MissionPlay play, string how)
     {
         Assert.True(play.IsShown("DialogMission"));
         play.Click("MissionStart");
@@ -53,6 +53,7 @@ public class Enemies1PlayTests
         Assert.Equal(0, left);
         Assert.Equal(21 * 100, GameController.Coins);
         play.AssertNoFault();
+        ParBand.Assert(play, how);
     }
 
     [Fact]

@@ -35,23 +35,26 @@ public class HarbourPlayTests
         var at = play.Vehicle.Transform;
         BoatController boat = play.Vehicle.GetComponent<BoatController>()!;
 
-        Assert.True(play.Drive(L.Crossing(vehicle == PlayerVehicles.BusIndex), () => at.Position.Z > 30f), $"never got afloat; at {at.Position}");
-        Assert.True(play.IsShown(AmphibiousKit.PaddlesName));
-        Assert.True(at.Position.Y < L.WaterTop, $"afloat low in the water, pivot at {at.Position.Y}");
+        // One drive from the start to the finish, watching the hull while it is afloat with the paddles out.
+        bool afloat = false, paddlesAshore = false;
         float lowest = float.MaxValue, highest = float.MinValue;
         Assert.True(play.Drive(L.Crossing(vehicle == PlayerVehicles.BusIndex), () =>
         {
-            if (at.Position.Z is > 40f and < 100f)
+            bool paddles = play.IsShown(AmphibiousKit.PaddlesName);
+            if (paddles && at.Position.Y < L.WaterTop && boat.waterSurface is not null)
             {
+                afloat = true;
                 lowest = MathF.Min(lowest, at.Position.Y);
                 highest = MathF.Max(highest, at.Position.Y);
             }
 
-            return at.Position.Z > 100f;
-        }), $"never crossed; at {at.Position}");
+            paddlesAshore |= paddles && at.Position.Z < L.NearQuayZ - 5f;
+            return play.IsShown("success");
+        }, 50 * 260), $"no success; at {at.Position}");
+        Assert.True(afloat, "never afloat low in the water with the paddles out");
+        Assert.False(paddlesAshore, "paddles out on the near quay");
         Assert.True(highest - lowest > 0.02f, $"the hull rides the waves: {lowest:0.00}..{highest:0.00}");
 
-        Assert.True(play.Drive(L.Crossing(vehicle == PlayerVehicles.BusIndex), () => play.IsShown("success"), 9000), $"no success; at {at.Position}");
         Assert.True(play.IsShown(FinishConfetti.Name), "fireworks over the finish");
         Assert.False(play.IsShown(AmphibiousKit.PaddlesName));
         Assert.Null(boat.waterSurface);
@@ -59,8 +62,9 @@ public class HarbourPlayTests
         Assert.True(play.Game.Preferences.GetInt(PrefKeys.Dolar) > 0, "picked up at least one dollar");
         float health = play.Vehicle.GetComponent<HurdleDetection>()!.health;
         Assert.InRange(health, 1f, 99f);                                             // the shore guns found it, not fatally
-        output.WriteLine($"{play.VehicleName}: health {health}, dollars {play.Game.Preferences.GetInt(PrefKeys.Dolar)}, clock {play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel:0}");
+        output.WriteLine($"{play.VehicleName}: health {health}, dollars {play.Game.Preferences.GetInt(PrefKeys.Dolar)}");
         play.AssertNoFault();
+        ParBand.Assert(play, play.VehicleName);
     }
 
     [Theory]
@@ -72,6 +76,7 @@ public class HarbourPlayTests
         var at = play.Vehicle.Transform;
         (Vector3, float)[] astray =
         [
+            .. L.Crossing(vehicle == PlayerVehicles.BusIndex).TakeWhile(p => p.At.Z < L.NearQuayZ),
             (new Vector3(0f, 0f, L.NearQuayZ + 2f), 25f),
             (new Vector3(0f, L.WaterTop, 25f), 40f),
             (new Vector3(60f, L.WaterTop, 45f), 40f),
