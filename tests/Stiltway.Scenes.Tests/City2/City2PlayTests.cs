@@ -17,7 +17,7 @@ namespace Stiltway.Scenes.Tests.City2;
 
 /// <summary>"City2" played headless with its traffic and pedestrians running: to the finish in a car and on the bus within the par band, out of cash at a red light, and the footpath rule's fifth hit.</summary>
 [Collection(MissionPlays.Name)]
-public class City2PlayTests(ITestOutputHelper output)
+public class City2PlayTests
 {
     private const int BusLine = 3;
 
@@ -62,7 +62,7 @@ public class City2PlayTests(ITestOutputHelper output)
         Assert.True(play.Drive(RoundTheJam, () => play.IsShown("success"), 2500), $"no success; the car at {at.Position}");
         Assert.Equal(jam, JamCars(play).Select(c => c.Position).ToArray());
         Assert.True(play.Logged("SBB DS"));
-        AssertPar(play);
+        play.AssertPar();
         play.AssertNoFault();
     }
 
@@ -86,7 +86,7 @@ public class City2PlayTests(ITestOutputHelper output)
         Assert.True(play.IsShown("FinishViewpoint"), "the finish's fixed camera is not up");
         Assert.Equal(jam, JamCars(play).Select(c => c.Position).ToArray());
         Assert.InRange(at.Position.X, City2Layout.LaneX - 1f, City2Layout.LaneX + 1f);
-        AssertPar(play);
+        play.AssertPar();
         play.AssertNoFault();
     }
 
@@ -195,15 +195,6 @@ public class City2PlayTests(ITestOutputHelper output)
         }
 
         return false;
-    }
-
-    // A clean, lawful run leaves the clock a margin but not most of it: the limit must matter.
-    private void AssertPar(MissionPlay play)
-    {
-        TimeController clock = play.Host.FindObjectsOfType<TimeController>().Single();
-        float par = Limit - clock.timeToCompleteLevel;
-        output.WriteLine($"{play.VehicleName}: par {par:F1} s, {par / Limit:P0} of the limit");
-        Assert.InRange(par, Limit * 0.5f, Limit * 0.85f);
     }
 
     private static (Vector3, float)[] ToTheJamAt(float corner)

@@ -53,7 +53,7 @@ public class Enemies1PlayTests
         Assert.Equal(0, left);
         Assert.Equal(21 * 100, GameController.Coins);
         play.AssertNoFault();
-        ParBand.Assert(play, how);
+        play.AssertPar(how);
     }
 
     [Fact]

@@ -73,6 +73,7 @@ public class Fuel1PlayTests
         Assert.False(play.IsShown(Fuel1Scene.PumpMarkerName2));
         output.WriteLine($"{play.VehicleName}: filled up at {filledAt:F1} s, finished at {finishedAt:F1} s, " +
             $"{filledAt + 80f - finishedAt:F1} s of fuel and {220f - finishedAt:F1} s of the clock left");
+        play.AssertPar();
         play.AssertNoFault();
     }
 
@@ -143,6 +144,7 @@ public class Fuel1PlayTests
         float finishedAt = Clock(play) - 5f;
         Assert.Equal((20f, 10f), Caps(play));
         output.WriteLine($"{play.VehicleName}: fast fill at {filledAt:F1} s, finished at {finishedAt:F1} s, {220f - finishedAt:F1} s of the clock left");
+        play.AssertPar();
         play.AssertNoFault();
     }
 

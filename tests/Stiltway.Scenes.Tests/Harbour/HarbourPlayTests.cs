@@ -64,7 +64,7 @@ public class HarbourPlayTests
         Assert.InRange(health, 1f, 99f);                                             // the shore guns found it, not fatally
         output.WriteLine($"{play.VehicleName}: health {health}, dollars {play.Game.Preferences.GetInt(PrefKeys.Dolar)}");
         play.AssertNoFault();
-        ParBand.Assert(play, play.VehicleName);
+        play.AssertPar();
     }
 
     [Theory]

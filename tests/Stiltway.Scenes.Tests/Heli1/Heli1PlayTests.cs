@@ -73,11 +73,9 @@ public class Heli1PlayTests
         Assert.False(play.IsShown(Heli1Scene.OfficersCarryingName));
         Assert.Equal(14, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 16 less 2
         play.AssertNoFault();
-        float used = limit - clock.timeToCompleteLevel;
-        Console.WriteLine($"Heli1 vehicle {vehicle}: par {used:0} s of {limit:0} s");
 
         // A clean run wins with room to spare, yet the clock still matters.
-        Assert.InRange(used / limit, 0.5f, 0.85f);
+        play.AssertPar("vehicle " + vehicle);
     }
 
     [Fact]

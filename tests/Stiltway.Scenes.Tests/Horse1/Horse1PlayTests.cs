@@ -60,7 +60,7 @@ public class Horse1PlayTests
         }, 15000), $"no result; vehicle at {at.Position}, cash {Cash(play)}");
         Assert.True(cut is null, $"a cruiser drove into a block at {cut}");
         Assert.True(play.IsShown("success"), $"failed at {at.Position}, cash {Cash(play)}");
-        AssertPar(play);
+        play.AssertPar();
         Assert.All(play.Host.FindObjectsOfType<PursuitShakenOff>(), lost => Assert.True(lost.IsLost, lost.SceneObject.Name + " was never shaken off"));
         Assert.True(play.Logged("SBB DS"));
         Assert.Equal(15, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 17 less 2
@@ -175,16 +175,6 @@ public class Horse1PlayTests
         Assert.Equal("Money Earn = $-10", Cash(play)); // shown as the ram's rule writes it
         Assert.False(play.IsShown("Arrested Driver"));
         play.AssertNoFault();
-    }
-
-    // A clean escape should need the clock: between half and 85 % of the limit, so a poor run can fail.
-    private static void AssertPar(MissionPlay play)
-    {
-        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
-        float limit = clock.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
-        float used = limit - clock.timeToCompleteLevel;
-        Console.WriteLine($"Horse1 {play.VehicleName}: par {used:0} s of {limit:0} s");
-        Assert.InRange(used / limit, 0.5f, 0.85f);
     }
 
     private static Transform Cruiser(MissionPlay play, int index) => play.Game.FindRequired(Horse1Scene.CruiserNames[index]).Transform;

@@ -46,7 +46,7 @@ public class Jet1PlayTests
         Assert.Equal(7, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(line)!)); // build index 9 less 2
         Assert.Equal(Missions.ObjectiveFor(9), play.Host.FindObjectOfType<Missions>()!.missionTextMesh!.Value);
         play.AssertNoFault();
-        ParBand.Assert(play, "line " + line);
+        play.AssertPar("line " + line);
     }
 
     [Fact]

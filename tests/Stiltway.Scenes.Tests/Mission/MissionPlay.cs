@@ -95,14 +95,8 @@ internal sealed class MissionPlay : IDisposable
     /// A clean play should need the clock: the mission time used so far (printed) lies between half and 85 % of the
     /// level's limit, so that a poor run can fail.
     /// </summary>
-    public void AssertPar()
-    {
-        TimeController clock = Host.FindObjectOfType<TimeController>()!;
-        float limit = clock.timeToCompleteLevels[Host.Scenes.CurrentIndex];
-        float used = limit - clock.timeToCompleteLevel;
-        Console.WriteLine($"{Game.SceneName} {VehicleName}: par {used:0} s of {limit:0} s");
-        Assert.InRange(used / limit, 0.5f, 0.85f);
-    }
+    /// <summary>Prints and checks the par of the play just won (<see cref="ParBand"/>).</summary>
+    public float AssertPar(string? who = null) => ParBand.Assert(this, who ?? VehicleName);
 
     public void AssertNoFault() =>
         Assert.DoesNotContain(Game.Lines, line => line.StartsWith("Exception", StringComparison.Ordinal));

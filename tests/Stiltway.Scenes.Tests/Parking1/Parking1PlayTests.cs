@@ -15,7 +15,7 @@ namespace Stiltway.Scenes.Tests.Parking1;
 
 /// <summary>"Parking1" played on the arrow keys: the four kerb stops, eight aboard, into the bay; and into the parked cars.</summary>
 [Collection(MissionPlays.Name)]
-public class Parking1PlayTests(ITestOutputHelper output)
+public class Parking1PlayTests
 {
     /// <summary>
     /// Up the west avenue past stop 1 and round road works, right along the far street past stop 2 and round
@@ -119,11 +119,7 @@ public class Parking1PlayTests(ITestOutputHelper output)
         Assert.True(ok, $"no success; vehicle at {at.Position}, aboard {TaxiCollision.TotalPassenger}");
 
         // The par: a clean run uses most of the clock, so a poor one can run out of it.
-        float par = (float)play.Host.Time.Time;
-        int limit = play.Host.FindObjectOfType<TimeController>(includeInactive: true)!.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
-        output.WriteLine($"{play.VehicleName}: par {par:F1} s of {limit} s");
-        Assert.Equal(240, limit);
-        Assert.InRange(par / limit, 0.5f, 0.85f);
+        play.AssertPar();
 
         // Held (throttle down all the while) at each stop until its second passenger touched the vehicle.
         Assert.Equal(4, holds);
