@@ -47,6 +47,10 @@ public abstract class Collider : Component
     [NotCopied]
     internal bool ownsBody;
 
+    /// <summary>The shared static body this collider's shapes sit on, in world space (see <see cref="MergedStatics"/>).</summary>
+    [NotCopied]
+    internal MergedStatics.Group? group;
+
     [NotCopied]
     internal readonly List<RigidBodyShape> shapes = new();
 

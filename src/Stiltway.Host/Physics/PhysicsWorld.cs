@@ -70,6 +70,22 @@ public sealed class PhysicsWorld : IPhysicsStepper
         set => World.AllowDeactivation = value;
     }
 
+    /// <summary>
+    /// Fixed static colliders share Jitter2 bodies (by layer, surface and ground cell) instead of one body each; on by
+    /// default. Read when a collider joins or changes, so set it before a scene is built.
+    /// </summary>
+    public bool MergeStaticColliders { get; set; } = true;
+
+    /// <summary>Jitter2 bodies in the world: one per rigid body, per unmerged static or controller, per shared static body.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            membership.Flush();
+            return membership.BodyCount;
+        }
+    }
+
     /// <summary>Rigid bodies in the world.</summary>
     public int RigidbodyCount => membership.Rigidbodies.Count;
 

@@ -16,20 +16,28 @@ internal sealed class WorldMembership
     private readonly List<Component> queue = new();
     private readonly List<Rigidbody> rebuilds = new();
     private readonly List<Collider> subtreeScratch = new();
+    private readonly MergedStatics merged;
     private int nextColliderId;
     private bool flushing;
 
     public WorldMembership(PhysicsWorld physics)
     {
         this.physics = physics;
+        merged = new MergedStatics(physics);
     }
+
+    /// <summary>Jitter2 bodies in the world: rigid bodies, own bodies and the shared static ones.</summary>
+    public int BodyCount => Rigidbodies.Count + (OwnBodies.Count - MergedCount) + merged.BodyCount;
+
+    /// <summary>Fixed static colliders whose shapes sit on a shared body.</summary>
+    public int MergedCount { get; private set; }
 
     public List<Rigidbody> Rigidbodies { get; } = new();
 
     /// <summary>Every collider in the world, static and attached.</summary>
     public List<Collider> Colliders { get; } = new();
 
-    /// <summary>Colliders with a body of their own (static ones and character controllers).</summary>
+    /// <summary>Colliders that no rigid body carries: static ones (own or merged bodies) and character controllers.</summary>
     public List<Collider> OwnBodies { get; } = new();
 
     public List<Collider> Triggers { get; } = new();
@@ -169,7 +177,7 @@ internal sealed class WorldMembership
                 UpdateTriggerList(c);
                 if (own)
                 {
-                    BuildOwnBody(c);
+                    PlaceStatic(c);
                 }
                 else
                 {
@@ -195,7 +203,7 @@ internal sealed class WorldMembership
         UpdateTriggerList(c);
         if (own)
         {
-            BuildOwnBody(c);
+            PlaceStatic(c);
             OwnBodies.Add(c);
             if (c.body!.MotionType == MotionType.Static)
             {
@@ -219,7 +227,13 @@ internal sealed class WorldMembership
         }
 
         physics.Tracker.Forget(c);
-        if (c.ownsBody && c.body is not null)
+        if (c.group is not null)
+        {
+            StaticVersion++;
+            LeaveMerged(c);
+            OwnBodies.Remove(c);
+        }
+        else if (c.ownsBody && c.body is not null)
         {
             if (c.body.MotionType == MotionType.Static && !c.hasMoved)
             {
@@ -239,6 +253,39 @@ internal sealed class WorldMembership
         Triggers.Remove(c);
         ForgetPlacement(c);
         c.registered = false;
+    }
+
+    // A fixed static shares a body when it may; otherwise, or once it has moved, it has one of its own.
+    private void PlaceStatic(Collider c)
+    {
+        bool merge = physics.MergeStaticColliders && MergedStatics.CanMerge(c);
+        if (c.group is not null)
+        {
+            LeaveMerged(c);
+        }
+        else if (merge && c.ownsBody && c.body is not null)
+        {
+            physics.World.Remove(c.body);
+            c.body = null;
+            c.ownsBody = false;
+        }
+
+        if (merge)
+        {
+            c.shapes.Clear();
+            merged.Join(c);
+            MergedCount++;
+        }
+        else
+        {
+            BuildOwnBody(c);
+        }
+    }
+
+    private void LeaveMerged(Collider c)
+    {
+        merged.Leave(c);
+        MergedCount--;
     }
 
     private static void ForgetPlacement(Collider c)
@@ -374,6 +421,15 @@ internal sealed class WorldMembership
             Quaternion rotation = t.Rotation;
             if (position == c.lastPosition && rotation == c.lastRotation)
             {
+                continue;
+            }
+
+            if (c.group is not null)
+            {
+                // Moved by code: it is no longer a fixed obstacle and leaves the shared body for one of its own.
+                c.hasMoved = true;
+                StaticVersion++;
+                PlaceStatic(c);
                 continue;
             }
 
