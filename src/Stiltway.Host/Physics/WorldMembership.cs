@@ -17,6 +17,10 @@ internal sealed class WorldMembership
     private readonly List<Rigidbody> rebuilds = new();
     private readonly List<Collider> subtreeScratch = new();
     private readonly MergedStatics merged;
+
+    // Colliders that left during a flush; the lists drop them in one pass at its end (a scene of hundreds unloads at once).
+    private readonly HashSet<Collider> leftColliders = new();
+    private readonly HashSet<Collider> leftOwnBodies = new();
     private int nextColliderId;
     private bool flushing;
 
@@ -128,6 +132,8 @@ internal sealed class WorldMembership
         }
         finally
         {
+            DropLeft(Colliders, leftColliders);
+            DropLeft(OwnBodies, leftOwnBodies);
             flushing = false;
         }
     }
@@ -231,7 +237,7 @@ internal sealed class WorldMembership
         {
             StaticVersion++;
             LeaveMerged(c);
-            OwnBodies.Remove(c);
+            leftOwnBodies.Add(c);
         }
         else if (c.ownsBody && c.body is not null)
         {
@@ -241,7 +247,7 @@ internal sealed class WorldMembership
             }
 
             physics.World.Remove(c.body);
-            OwnBodies.Remove(c);
+            leftOwnBodies.Add(c);
         }
         else if (c.attachedTo is { } rb && rb.body is not null)
         {
@@ -249,7 +255,7 @@ internal sealed class WorldMembership
             QueueRebuild(rb);
         }
 
-        Colliders.Remove(c);
+        leftColliders.Add(c);
         Triggers.Remove(c);
         ForgetPlacement(c);
         c.registered = false;
@@ -286,6 +292,29 @@ internal sealed class WorldMembership
     {
         merged.Leave(c);
         MergedCount--;
+    }
+
+    // Drops the first entry of each collider that left: one that left and joined again in the same flush keeps its new,
+    // later entry, as if it had been removed at once.
+    private static void DropLeft(List<Collider> list, HashSet<Collider> left)
+    {
+        if (left.Count == 0)
+        {
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Collider c = list[i];
+            if (!left.Remove(c))
+            {
+                list[kept++] = c;
+            }
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
+        left.Clear();
     }
 
     private static void ForgetPlacement(Collider c)
