@@ -1,15 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Stiltway.Game.Menus;
 using Stiltway.Host.Headless;
-using Stiltway.Scenes;
 using Stiltway.Scenes.Campaign;
 
 namespace Stiltway.Bench.Scenes;
 
 /// <summary>
 /// A scene's load frame, headless: the load, the build and the first frame (physics and the null presenter included),
-/// from an empty scene. "FirstLoad" launches a fresh process per measurement, so it includes the JIT's first pass over
+/// from an empty scene, with fixed static colliders merged onto shared bodies or not. "FirstLoad" launches a fresh process per measurement, so it includes the JIT's first pass over
 /// the scene's code; "LaterLoads" measures the same load once the process has done it a few times.
 /// </summary>
 [MemoryDiagnoser]
@@ -26,19 +24,12 @@ public class SceneLoadBenchmark
     [Params(SceneNames.City2, SceneNames.GamePlay, SceneNames.Parking1)]
     public string Scene { get; set; } = SceneNames.City2;
 
+    /// <summary>Fixed static colliders on shared bodies (the default) or one body each.</summary>
+    [Params(true, false)]
+    public bool MergeStatics { get; set; } = true;
+
     [GlobalSetup]
-    public void Setup()
-    {
-        MissionOneSelection_QT19.SelectedPlayer = 0;
-        game = new HeadlessGame(scenes =>
-        {
-            BuildList.Register(scenes);
-            scenes.Add(Empty, _ => { });
-        })
-        {
-            FrameTime = 1f / 60f,
-        };
-    }
+    public void Setup() => game = BenchGame.Create(MergeStatics, scenes => scenes.Add(Empty, _ => { }));
 
     [IterationSetup]
     public void StartEmpty() => game!.LoadScene(Empty);

@@ -1,18 +1,17 @@
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Stiltway.Game.Core;
 using Jitter2;
-using Stiltway.Game.Menus;
+using Stiltway.Game.Core;
 using Stiltway.Host.Headless;
 using Stiltway.Host.Physics;
-using Stiltway.Scenes;
 using Stiltway.Scenes.Campaign;
+using Stiltway.Scenes.City2;
 
 namespace Stiltway.Bench.Scenes;
 
 /// <summary>
-/// A scene in play two seconds after its mission starts, as built for the player: one whole headless frame, and
+/// A scene in play two seconds after its mission starts (City2 also with the busy traffic of <see cref="City2Benchmark"/>): one whole headless frame, and
 /// Jitter2's own step of the world alone (after a whole frame, so bodies move as they do in play). Their ratio is
 /// Jitter2's share of the frame. Each measurement is one call, so every frame is a real game frame.
 /// </summary>
@@ -25,14 +24,22 @@ public class ScenePhysicsBenchmark
     private TimeController? clock;
     private World? jitter;
 
-    [Params(SceneNames.City2, SceneNames.GamePlay)]
+    /// <summary>City2 with its traffic as built for play.</summary>
+    public const string BusyCity2 = SceneNames.City2 + " 100 cars";
+
+    [Params(SceneNames.City2, BusyCity2, SceneNames.GamePlay)]
     public string Scene { get; set; } = SceneNames.City2;
+
+    /// <summary>Fixed static colliders on shared bodies (the default) or one body each.</summary>
+    [Params(true, false)]
+    public bool MergeStatics { get; set; } = true;
 
     [GlobalSetup]
     public void Setup()
     {
-        MissionOneSelection_QT19.SelectedPlayer = 0;
-        game = new HeadlessGame(BuildList.Register) { FrameTime = 1f / 60f };
+        game = BenchGame.Create(
+            MergeStatics,
+            scenes => scenes.Add(BusyCity2, h => City2Scene.Build(h, City2Benchmark.TrafficCars, City2Benchmark.Walkers)));
         game.LoadScene(Scene);
         game.Step(2);
         if (game.Find("MissionStart") is not null)
