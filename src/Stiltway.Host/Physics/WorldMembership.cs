@@ -174,7 +174,8 @@ internal sealed class WorldMembership
             own = target is null;
         }
 
-        bool same = wanted && c.registered && (own ? c.ownsBody : !c.ownsBody && ReferenceEquals(c.attachedTo, target));
+        bool placedStatic = c.ownsBody || c.group is not null;
+        bool same = wanted && c.registered && (own ? placedStatic : !placedStatic && ReferenceEquals(c.attachedTo, target));
         if (same)
         {
             if (c.geometryDirty)

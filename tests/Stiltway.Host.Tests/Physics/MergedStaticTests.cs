@@ -89,6 +89,26 @@ public class MergedStaticTests
         Assert.Equal(1, staticProbe.Count("enter:Sweep"));
     }
 
+    [Fact]
+    public void A_merged_collider_changed_in_place_inside_a_trigger_keeps_its_pair()
+    {
+        using var t = new TestHost();
+        var post = Box(t.Host, "Post", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        Box(t.Host, "Other", new Vector3(3f, 0.5f, 0f), Vector3.One);
+        var lift = Box(t.Host, "Lift", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        Body(lift).IsKinematic = true;
+        var probe = Probe(lift);
+        Steps(t, 2);
+        Assert.Equal(new[] { "enter:Post", "stay:Post" }, probe.Journal);
+
+        post.GetComponent<BoxCollider>()!.Friction = 0.9f; // a surface of its own: another shared body, the same collider
+        post.GetComponent<BoxCollider>()!.Refresh();
+        Steps(t, 2);
+
+        Assert.Equal(new[] { "enter:Post", "stay:Post", "stay:Post", "stay:Post" }, probe.Journal);
+        Assert.Equal(3, t.Host.PhysicsWorld.BodyCount);
+    }
+
     public static TheoryData<string, Vector3, Vector3, int, string?> Rays => new()
     {
         // what, origin, direction, mask, expected collider
