@@ -43,7 +43,8 @@ public sealed class DashboardWindowTests : IDisposable
             string[] shown = report.RootElement.GetProperty("ui").EnumerateArray().Select(e => e.GetProperty("name").GetString()!).ToArray();
             Assert.True(shown.Contains("paused"), $"{width}x{height}: the tap on the pause button at {pause} did not pause");
             float z = report.RootElement.GetProperty("player").GetProperty("position")[2].GetSingle();
-            Assert.True(z > 12f, $"{width}x{height}: the finger on the gas pad at {gas} did not drive the vehicle (z {z})");
+            float start = Stiltway.Scenes.Car1.Car1Layout.Start.Z;
+            Assert.True(z > start + 5f, $"{width}x{height}: the finger on the gas pad at {gas} did not drive the vehicle (z {z}, from {start})");
         }
     }
 
