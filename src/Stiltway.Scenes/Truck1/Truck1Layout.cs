@@ -33,7 +33,7 @@ public static class Truck1Layout
 
     public static CityGrid Grid() => new(new[] { WestAvenue, MiddleAvenue, EastAvenue }, new[] { SouthStreet, NorthStreet }, new Vector2(WestX, FrontZ), new Vector2(EastX, 460f));
 
-    public static BlockKind KindOf(CityBlock block) => (block.Column, block.Row) == (2, 1) ? BlockKind.Park : BlockKind.Buildings;
+    public static BlockKind KindOf(CityBlock block) => (block.Column, block.Row) == (3, 2) ? BlockKind.Park : BlockKind.Buildings;
 
     /// <summary>The avenues whose south ends open into the yard (the way out and the way back in).</summary>
     public static readonly float[] YardGates = { EastAvenue, WestAvenue };

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stiltway.Game.Core;
+using Stiltway.Game.Mission;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
@@ -55,9 +56,18 @@ public static class Truck1Scene
             yard.LooseDrum(at);
         }
 
-        yard.TruckAndBay("Delivery Truck", L.Trucks[0].Truck, L.Trucks[0].Yaw, L.Trucks[0].Bay, new Colour(0.85f, 0.3f, 0.12f));
-        yard.TruckAndBay("Second Truck", L.Trucks[1].Truck, L.Trucks[1].Yaw, L.Trucks[1].Bay, new Colour(0.55f, 0.2f, 0.6f));
-        yard.Depot();
+        // The round is longer than the map is wide: the bays and the depot show on it, at its edge when far off.
+        SceneObject[] bays =
+        {
+            yard.TruckAndBay("Delivery Truck", L.Trucks[0].Truck, L.Trucks[0].Yaw, L.Trucks[0].Bay, new Colour(0.85f, 0.3f, 0.12f)),
+            yard.TruckAndBay("Second Truck", L.Trucks[1].Truck, L.Trucks[1].Yaw, L.Trucks[1].Bay, new Colour(0.55f, 0.2f, 0.6f)),
+        };
+        foreach (SceneObject bay in bays)
+        {
+            bay.AddComponent<MakeMapobject>().image = rig.MapIcon;
+        }
+
+        yard.Depot().AddComponent<MakeMapobject>().image = MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Depot", new Colour(0.95f, 0.25f, 0.2f), "!");
 
         // Timed gates just inside the yard's two gates: their booms swing on their own clock.
         var gates = new BarrierGatePrefab();

@@ -129,14 +129,14 @@ public sealed class Truck1World
             Parts.Mesh(host, "Tank Stand", null, world.Kit.Box, steel, at + new Vector3(0f, 0.3f, 0f), scale: new Vector3(4.5f, 0.6f, 2.6f));
         }
 
-        // The sign faces the middle lane, where the player first sees the depot.
-        SceneObject words = host.CreateObject("Depot Sign", L.Depot + new Vector3((L.DepotSize.X * 0.5f) + 0.2f, 4.6f, 0f));
-        words.Transform.LocalRotation = Rotations.Euler(0f, -90f, 0f);
+        // The sign faces west, where the round comes up the back lot's south lane.
+        SceneObject words = host.CreateObject("Depot Sign", L.Depot - new Vector3((L.DepotSize.X * 0.5f) + 0.2f, -4.6f, 0f));
+        words.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         WorldText text = words.AddComponent<WorldText>();
         text.Text = "FUEL · KEEP OUT";
         text.Size = 0.6f;
         text.Colour = new Colour(1f, 0.85f, 0.2f);
-        Parts.Mesh(host, "Sign Board", null, world.Kit.Box, world.Stripe, L.Depot + new Vector3((L.DepotSize.X * 0.5f) + 0.1f, 4.6f, 0f), scale: new Vector3(0.1f, 1.1f, 7f));
+        Parts.Mesh(host, "Sign Board", null, world.Kit.Box, world.Stripe, L.Depot - new Vector3((L.DepotSize.X * 0.5f) + 0.1f, -4.6f, 0f), scale: new Vector3(0.1f, 1.1f, 7f));
         return zone;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
+using Stiltway.Game.Mission;
 using Stiltway.Host.Input;
 using Stiltway.Host.Objects;
 using Stiltway.Scenes.Prefabs.Vehicles;
@@ -47,6 +48,8 @@ public class Truck1PlayTests
         Assert.True(play.IsShown("GameControls"));
         Assert.True(play.IsShown("Pause"));
 
+        Assert.Equal(3, MapIcons()); // both bays and the depot
+
         var at = play.Vehicle.Transform;
         bool bus = vehicle == PlayerVehicles.BusIndex;
         Assert.True(play.Drive(PassingTheStreetDrums(bus), () => play.IsShown("success"), 20000), $"no success; vehicle at {at.Position}, drums {Label(play, "Drums")}, trucks {Label(play, "Trucks")}");
@@ -55,6 +58,7 @@ public class Truck1PlayTests
         Assert.True(play.Logged("SBB DS"));
         Assert.Equal(8, play.Game.Lines.Count(l => l == "triger-Cylinder021"));
         Assert.Equal(2, play.Game.Lines.Count(l => l == "triger-Basee"));
+        Assert.Equal(1, MapIcons()); // a loaded truck's bay leaves the map; the depot stays
         Assert.Equal(13, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 15 less 2
         Assert.True(play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel < limit - 5f);
         play.AssertNoFault();
@@ -121,6 +125,8 @@ public class Truck1PlayTests
         Assert.Equal(1f, play.TimeScale);
         play.AssertNoFault();
     }
+
+    private static int MapIcons() => MiniMapController.mapObjects.Count(r => r.owner);
 
     // The round, but a few metres clear of the two drums on avenue -110: the quota leaves two spare.
     private static List<(Vector3 At, float Kmh)> PassingTheStreetDrums(bool bus)
