@@ -204,23 +204,28 @@ public sealed class Truck1World
     {
         const float north = L.FrontZ;
         const float south = L.LotSouthZ;
-        Strip(new Vector2(0f, -36f), new Vector2(0f, north));
-        Strip(new Vector2(L.FinalLaneX, south), new Vector2(L.FinalLaneX, 12f));
-        Strip(new Vector2(L.LotWestX, south), new Vector2(L.LotWestX, north));
-        Strip(new Vector2(L.LotWestX, south), new Vector2(L.LotMiddleX, south));
-        Strip(new Vector2(L.LotMiddleX, south), new Vector2(L.LotMiddleX, L.LotNorthZ));
-        Strip(new Vector2(L.LotMiddleX, L.LotNorthZ), new Vector2(L.LotEastX, L.LotNorthZ));
-        Strip(new Vector2(L.LotEastX, L.LotNorthZ), new Vector2(L.LotEastX, south));
-        Strip(new Vector2(L.LotEastX, south), new Vector2(L.FinalLaneX, south));
+        Strip(new Vector2(0f, -36f), new Vector2(0f, north), world.Asphalt);
+
+        // The back lot's tracks are plain, so their joins at the corners show no crossing lines.
+        var track = new Material("Yard Track", new Colour(0.4f, 0.41f, 0.43f));
+        Vector2[] serpentine =
+        {
+            new(L.LotWestX, north), new(L.LotWestX, south), new(L.LotMiddleX, south), new(L.LotMiddleX, L.LotNorthZ),
+            new(L.LotEastX, L.LotNorthZ), new(L.LotEastX, south), new(L.FinalLaneX, south), new(L.FinalLaneX, 12f),
+        };
+        for (int i = 1; i < serpentine.Length; i++)
+        {
+            Strip(serpentine[i - 1], serpentine[i], track);
+        }
     }
 
-    private void Strip(Vector2 from, Vector2 to)
+    private void Strip(Vector2 from, Vector2 to, Material paint)
     {
         const float width = 7f;
         Vector2 along = to - from;
         Vector2 middle = (from + to) * 0.5f;
         float yaw = MathF.Atan2(along.X, along.Y) * Rotations.Rad2Deg;
-        Parts.Mesh(host, "Lane", null, world.Kit.Box, world.Asphalt, new Vector3(middle.X, 0.025f, middle.Y), Rotations.Euler(0f, yaw, 0f), new Vector3(width, 0.02f, along.Length() + width));
+        Parts.Mesh(host, "Lane", null, world.Kit.Box, paint, new Vector3(middle.X, 0.025f, middle.Y), Rotations.Euler(0f, yaw, 0f), new Vector3(width, 0.02f, along.Length() + width));
     }
 
     /// <summary>Containers end to end from <paramref name="from"/> to <paramref name="to"/> (x, z), every other one stacked: a wall a vehicle goes round.</summary>
