@@ -17,6 +17,7 @@ public class Truck1PlayTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
     public void The_fly_by_plays_with_the_clock_held_then_eight_drums_and_both_trucks_win_and_record_the_level(int vehicle)
     {
