@@ -63,7 +63,7 @@ public class Truck1PlayTests
         Assert.Equal(13, play.Game.Preferences.GetInt(PrefKeys.LineProgressKey(vehicle)!)); // build index 15 less 2
         Assert.True(play.Host.FindObjectOfType<TimeController>()!.timeToCompleteLevel < limit - 5f);
         play.AssertNoFault();
-        AssertPar(play);
+        play.AssertPar();
 
         play.Click("Next");
         play.Game.Step();
@@ -137,16 +137,6 @@ public class Truck1PlayTests
         return Truck1Layout.Round(bus)
             .Select(p => skipped.Contains(p.At) ? (p.At + new Vector3(p.At.X > Truck1Layout.MiddleAvenue + Truck1Layout.Lane ? -3.5f : 3.5f, 0f, 0f), p.Kmh) : p)
             .ToList();
-    }
-
-    // A clean round should need the clock: between half and 85 % of the limit, so a poor run can fail.
-    private static void AssertPar(MissionPlay play)
-    {
-        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
-        float limit = clock.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
-        float used = limit - clock.timeToCompleteLevel;
-        Console.WriteLine($"Truck1 {play.VehicleName}: par {used:0} s of {limit:0} s");
-        Assert.InRange(used / limit, 0.5f, 0.85f);
     }
 
     // The counters are shared by the four vehicles' delivery rules; the active vehicle's one writes them.
