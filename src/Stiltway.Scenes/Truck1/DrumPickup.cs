@@ -1,3 +1,4 @@
+using Stiltway.Game.Mission;
 using Stiltway.Host.Behaviours;
 using Stiltway.Host.Physics;
 
@@ -5,7 +6,7 @@ namespace Stiltway.Scenes.Truck1;
 
 /// <summary>
 /// A delivery the player's vehicle takes by touching it (a drum, the truck's loading bay): the object goes
-/// away so that <see cref="Stiltway.Game.Core.Failsucess"/> counts it once.
+/// away so that <see cref="Stiltway.Game.Core.Failsucess"/> counts it once, and with it its mini-map icon (a bay's).
 /// </summary>
 public sealed class DrumPickup : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class DrumPickup : Behaviour
         Rigidbody? body = other.AttachedRigidbody;
         if (body is not null && body.SceneObject.Tag == PlayerTag)
         {
+            MiniMapController.RemoveMapObject(SceneObject);
             SceneObject.SetActive(false);
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stiltway.Game.Core;
+using Stiltway.Game.Mission;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Interface;
@@ -14,8 +15,8 @@ using L = Stiltway.Scenes.Truck1.Truck1Layout;
 namespace Stiltway.Scenes.Truck1;
 
 /// <summary>
-/// "Truck1": a loop round the yard in the line's vehicle, collecting drums and touching both trucks' bays,
-/// away from the fuel depot inside the north turn.
+/// "Truck1": a round of the yard and the streets north of it in the line's vehicle, collecting drums and touching
+/// both trucks' bays, clear of the fuel depot in the yard's back lot.
 /// The briefing card lets the fly-by (<see cref="Start_game"/>) go; it ends on a second card whose control
 /// starts the mission (<see cref="startmission"/>); <see cref="FlyByHold"/> keeps the clock still until then.
 /// The quota is <see cref="Failsucess"/>'s by build index (15: two trucks, eight drums), on every vehicle.
@@ -29,7 +30,7 @@ public static class Truck1Scene
 
     public static readonly MissionBrief Brief = new(
         "DELIVERY YARD",
-        "Take a look round the yard first: the drums to pick up, the fuel depot to keep away from and the two trucks to load.",
+        "Take a look round first: the truck out in the streets, the fuel depot to keep away from and the yard where the drums wait.",
         "YARD PICKUP",
         "Drums collected and both trucks loaded. The yard boss is happy!",
         "Keep away from the fuel depot.",
@@ -55,14 +56,25 @@ public static class Truck1Scene
             yard.LooseDrum(at);
         }
 
-        yard.TruckAndBay("Delivery Truck", L.Trucks[0].Truck, L.Trucks[0].Yaw, L.Trucks[0].Bay, new Colour(0.85f, 0.3f, 0.12f));
-        yard.TruckAndBay("Second Truck", L.Trucks[1].Truck, L.Trucks[1].Yaw, L.Trucks[1].Bay, new Colour(0.55f, 0.2f, 0.6f));
-        yard.Depot();
+        // The round is longer than the map is wide: the bays and the depot show on it, at its edge when far off.
+        SceneObject[] bays =
+        {
+            yard.TruckAndBay("Delivery Truck", L.Trucks[0].Truck, L.Trucks[0].Yaw, L.Trucks[0].Bay, new Colour(0.85f, 0.3f, 0.12f)),
+            yard.TruckAndBay("Second Truck", L.Trucks[1].Truck, L.Trucks[1].Yaw, L.Trucks[1].Bay, new Colour(0.55f, 0.2f, 0.6f)),
+        };
+        foreach (SceneObject bay in bays)
+        {
+            bay.AddComponent<MakeMapobject>().image = rig.MapIcon;
+        }
 
-        // Timed gates on the two straights, clear of the drums: their booms swing on their own clock.
+        yard.Depot().AddComponent<MakeMapobject>().image = MiniMapPanel.Icon(rig.MapIcon, rig.MapIcon.Name + " Depot", new Colour(0.95f, 0.25f, 0.2f), "!");
+
+        // Timed gates just inside the yard's two gates: their booms swing on their own clock.
         var gates = new BarrierGatePrefab();
-        gates.Create(host, "Yard Gate North", new Vector3(0f, 0f, 29f), 0f, 13f, timed: true);
-        gates.Create(host, "Yard Gate West", new Vector3(L.WestLaneX, 0f, -30f), 180f, 13f, timed: true);
+        foreach ((string name, Vector3 at, float yaw) in L.BarrierGates)
+        {
+            gates.Create(host, name, at, yaw, 13f, timed: true);
+        }
 
         SceneObject dialog = SecondCard(host, rig.Outer.Transform, out Transform card);
         MissionFlyBy.Build(host, rig, dialog, card, StartName, L.Views);
@@ -73,7 +85,7 @@ public static class Truck1Scene
     {
         (int trucks, int drums) = Failsucess.Quota(host.Scenes.CurrentIndex);
         string words = string.Format(CultureInfo.InvariantCulture,
-            "Drive into {0} drums to pick them up and over the green bays beside {1} trucks, round the yard to the left. Touch the red fuel depot and it is over.", drums, trucks);
+            "Drive into {0} drums to pick them up and over the green bays beside {1} trucks, one in the yard and one out in the streets. Touch the red fuel depot and it is over.", drums, trucks);
         card = MissionCards.Card(host, outer, DialogName, "DELIVERY YARD", "LOAD THE TRUCKS", words, InterfaceKit.Accent, 470f);
         MissionCards.Fact(host, card, -105f, 136f, "DRUMS", drums.ToString(CultureInfo.InvariantCulture), InterfaceKit.Accent);
         MissionCards.Fact(host, card, 105f, 136f, "TRUCKS", trucks.ToString(CultureInfo.InvariantCulture), InterfaceKit.Accent);

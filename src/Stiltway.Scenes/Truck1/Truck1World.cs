@@ -4,13 +4,17 @@ using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Physics;
 using Stiltway.Host.Rendering;
+using Stiltway.Scenes.City;
 using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs;
 using L = Stiltway.Scenes.Truck1.Truck1Layout;
 
 namespace Stiltway.Scenes.Truck1;
 
-/// <summary>The yard's things: the concrete slab and its fence, container rows, parked trucks, the drums, the trucks to load and the fuel depot.</summary>
+/// <summary>
+/// The district's streets from the city kit with its road works, and the yard's things: the concrete slab and its
+/// fence, container rows and walls, parked trucks, the drums, the trucks to load and the fuel depot.
+/// </summary>
 public sealed class Truck1World
 {
     /// <summary>The name <see cref="Stiltway.Game.Core.Failsucess"/> counts as a drum.</summary>
@@ -42,10 +46,18 @@ public sealed class Truck1World
 
     public void Build()
     {
-        world.Ground();
-        Parts.Mesh(host, "Yard Slab", null, world.Kit.Box, world.Concrete, new Vector3(0f, 0.01f, (L.BackZ + L.FrontZ) * 0.5f), scale: new Vector3(L.HalfWidth * 2f, 0.02f, L.FrontZ - L.BackZ));
-        Parts.Mesh(host, "Lane", null, world.Kit.Box, world.Asphalt, new Vector3(0f, 0.025f, 2f), scale: new Vector3(6f, 0.02f, 76f));
-        Parts.Mesh(host, "West Lane", null, world.Kit.Box, world.Asphalt, new Vector3(L.WestLaneX, 0.025f, 2f), scale: new Vector3(6f, 0.02f, 76f));
+        CitySky.Daylight(host, 45f, 30f, 0.004f);
+        var city = new CityKit(world.Kit);
+        CityGrid grid = L.Grid();
+        CityGround.Build(host, city, grid);
+        RoadMarkings.Build(host, city, grid);
+        CityBlocks.Build(host, city, grid, L.KindOf);
+        OpenOntoTheYard(grid);
+        StreetWorks(city);
+
+        float midZ = (L.BackZ + L.FrontZ) * 0.5f;
+        Parts.Mesh(host, "Yard Slab", null, world.Kit.Box, world.Concrete, new Vector3((L.WestX + L.EastX) * 0.5f, 0.01f, midZ), scale: new Vector3(L.EastX - L.WestX, 0.02f, L.FrontZ - L.BackZ));
+        Lanes();
         Fence();
         for (int i = 0; i < 5; i++)
         {
@@ -54,13 +66,21 @@ public sealed class Truck1World
             Container(new Vector3(9f, 0f, z + 3f), i + 2, stacked: i % 3 == 1);
         }
 
+        int paint = 0;
+        foreach ((Vector2 from, Vector2 to) in L.LotWalls)
+        {
+            ContainerWall(from, to, ref paint);
+        }
+
         ParkedTruck("Parked Truck A", new Vector3(22f, 0f, 8f), new Colour(0.2f, 0.36f, 0.66f));
         ParkedTruck("Parked Truck B", new Vector3(22f, 0f, 32f), new Colour(0.26f, 0.55f, 0.3f));
         DrumStack(new Vector3(-13f, 0f, -28f));
         DrumStack(new Vector3(13.5f, 0f, -26f));
-        DrumStack(new Vector3(-40f, 0f, -24f));
-        SceneryProps.RollingPipes(host, new Vector3(-36f, 0f, 12f), 4);
+        DrumStack(new Vector3(-62f, 0f, -39f));
+        DrumStack(new Vector3(-250f, 0f, -36f));
+        SceneryProps.RollingPipes(host, new Vector3(-36f, 0f, 24f), 4);
         SceneryProps.RollingPipes(host, new Vector3(36f, 0f, -12f), 3);
+        SceneryProps.RollingPipes(host, new Vector3(-245f, 0f, 30f), 3);
     }
 
     /// <summary>A loose drum the pickup collects by driving into it.</summary>
@@ -109,14 +129,14 @@ public sealed class Truck1World
             Parts.Mesh(host, "Tank Stand", null, world.Kit.Box, steel, at + new Vector3(0f, 0.3f, 0f), scale: new Vector3(4.5f, 0.6f, 2.6f));
         }
 
-        // The sign faces the middle lane, where the player first sees the depot.
-        SceneObject words = host.CreateObject("Depot Sign", L.Depot + new Vector3((L.DepotSize.X * 0.5f) + 0.2f, 4.6f, 0f));
-        words.Transform.LocalRotation = Rotations.Euler(0f, -90f, 0f);
+        // The sign faces west, where the round comes up the back lot's south lane.
+        SceneObject words = host.CreateObject("Depot Sign", L.Depot - new Vector3((L.DepotSize.X * 0.5f) + 0.2f, -4.6f, 0f));
+        words.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         WorldText text = words.AddComponent<WorldText>();
         text.Text = "FUEL · KEEP OUT";
         text.Size = 0.6f;
         text.Colour = new Colour(1f, 0.85f, 0.2f);
-        Parts.Mesh(host, "Sign Board", null, world.Kit.Box, world.Stripe, L.Depot + new Vector3((L.DepotSize.X * 0.5f) + 0.1f, 4.6f, 0f), scale: new Vector3(0.1f, 1.1f, 7f));
+        Parts.Mesh(host, "Sign Board", null, world.Kit.Box, world.Stripe, L.Depot - new Vector3((L.DepotSize.X * 0.5f) + 0.1f, -4.6f, 0f), scale: new Vector3(0.1f, 1.1f, 7f));
         return zone;
     }
 
@@ -140,31 +160,129 @@ public sealed class Truck1World
         box.Centre = new Vector3(1f, 1.1f, 0.15f);
     }
 
+    /// <summary>
+    /// The district's south edge is the yard's north fence: its wall and the road ends of the two avenues that lead
+    /// into the yard give way (the fence, with its gates, takes their place).
+    /// </summary>
+    private void OpenOntoTheYard(CityGrid grid)
+    {
+        foreach (SceneObject root in host.RootObjects.ToList())
+        {
+            Vector3 at = root.Transform.Position;
+            bool edge = MathF.Abs(at.Z - grid.Min.Y) < 1f;
+            bool gate = L.YardGates.Any(x => MathF.Abs(at.X - x) < 1f);
+            if (edge && (root.Name == "City Wall" || (root.Name == "Road End" && gate)))
+            {
+                root.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Avenue 0 shut north of street 220, and avenue -220's south-bound lane under repair.</summary>
+    private void StreetWorks(CityKit city)
+    {
+        world.RoadEnd(L.ClosedZ, 12f);
+        StreetObstacles.Sign(host, city, new Vector3(L.EastAvenue + 6.5f, 0.15f, L.ClosedZ - 12f), 180f, "ROAD CLOSED");
+
+        float lane = L.WestAvenue - L.Lane;
+        foreach (float z in new[] { L.WorksNorth, L.WorksSouth })
+        {
+            StreetObstacles.Barrier(host, city, new Vector3(lane - 1.2f, 0f, z), 0f);
+            StreetObstacles.Barrier(host, city, new Vector3(lane + 1.2f, 0f, z), 0f);
+        }
+
+        for (float z = L.WorksNorth - 4f; z > L.WorksSouth + 1f; z -= 5f)
+        {
+            StreetObstacles.Cone(host, city, new Vector3(L.WestAvenue - 0.4f, 0f, z));
+        }
+
+        StreetObstacles.Sign(host, city, new Vector3(L.WestAvenue - 6.5f, 0.15f, L.WorksNorth + 16f), 0f, "ROAD WORKS");
+    }
+
+    /// <summary>Asphalt along the yard's lanes, so the way through reads from the driver's seat.</summary>
+    private void Lanes()
+    {
+        const float north = L.FrontZ;
+        const float south = L.LotSouthZ;
+        Strip(new Vector2(0f, -36f), new Vector2(0f, north), world.Asphalt);
+
+        // The back lot's tracks are plain, so their joins at the corners show no crossing lines.
+        var track = new Material("Yard Track", new Colour(0.4f, 0.41f, 0.43f));
+        Vector2[] serpentine =
+        {
+            new(L.LotWestX, north), new(L.LotWestX, south), new(L.LotMiddleX, south), new(L.LotMiddleX, L.LotNorthZ),
+            new(L.LotEastX, L.LotNorthZ), new(L.LotEastX, south), new(L.FinalLaneX, south), new(L.FinalLaneX, 12f),
+        };
+        for (int i = 1; i < serpentine.Length; i++)
+        {
+            Strip(serpentine[i - 1], serpentine[i], track);
+        }
+    }
+
+    private void Strip(Vector2 from, Vector2 to, Material paint)
+    {
+        const float width = 7f;
+        Vector2 along = to - from;
+        Vector2 middle = (from + to) * 0.5f;
+        float yaw = MathF.Atan2(along.X, along.Y) * Rotations.Rad2Deg;
+        Parts.Mesh(host, "Lane", null, world.Kit.Box, paint, new Vector3(middle.X, 0.025f, middle.Y), Rotations.Euler(0f, yaw, 0f), new Vector3(width, 0.02f, along.Length() + width));
+    }
+
+    /// <summary>Containers end to end from <paramref name="from"/> to <paramref name="to"/> (x, z), every other one stacked: a wall a vehicle goes round.</summary>
+    private void ContainerWall(Vector2 from, Vector2 to, ref int paint)
+    {
+        const float length = 6f;
+        Vector2 along = to - from;
+        int count = (int)MathF.Ceiling(along.Length() / length);
+        float yaw = MathF.Atan2(along.X, along.Y) * Rotations.Rad2Deg;
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 at = from + (along * ((i + 0.5f) / count));
+            Container(new Vector3(at.X, 0f, at.Y), paint++, stacked: i % 2 == 0, yaw);
+        }
+    }
+
     private void Fence()
     {
         var mesh = new Material("Fence", new Colour(0.55f, 0.6f, 0.58f));
-        float length = L.FrontZ - L.BackZ;
-        float midZ = (L.BackZ + L.FrontZ) * 0.5f;
-        world.Block("Fence West", new Vector3(-L.HalfWidth, 1.2f, midZ), new Vector3(0.3f, 2.4f, length), mesh);
-        world.Block("Fence East", new Vector3(L.HalfWidth, 1.2f, midZ), new Vector3(0.3f, 2.4f, length), mesh);
-        world.Block("Fence North", new Vector3(0f, 1.2f, L.FrontZ), new Vector3(L.HalfWidth * 2f, 2.4f, 0.3f), mesh);
-        float gate = 4f;
-        float side = L.HalfWidth - gate;
-        world.Block("Fence South West", new Vector3(-(gate + (side * 0.5f)), 1.2f, L.BackZ), new Vector3(side, 2.4f, 0.3f), mesh);
-        world.Block("Fence South East", new Vector3(gate + (side * 0.5f), 1.2f, L.BackZ), new Vector3(side, 2.4f, 0.3f), mesh);
+        const float height = 2.4f;
+        Post(new Vector2(L.WestX, L.BackZ), new Vector2(L.WestX, L.FrontZ), "Fence West");
+        Post(new Vector2(L.EastX, L.BackZ), new Vector2(L.EastX, L.FrontZ), "Fence East");
 
-        // The yard's way in stays shut while the job is on.
+        // North: the gates are the avenues' mouths, a road wide.
+        float west = L.WestX;
+        foreach (float x in L.YardGates.OrderBy(x => x))
+        {
+            Post(new Vector2(west, L.FrontZ), new Vector2(x - 5f, L.FrontZ), "Fence North");
+            west = x + 5f;
+        }
+
+        Post(new Vector2(west, L.FrontZ), new Vector2(L.EastX, L.FrontZ), "Fence North");
+
+        // South: the yard's way in stays shut while the job is on.
+        const float gate = 4f;
+        Post(new Vector2(L.WestX, L.BackZ), new Vector2(-gate, L.BackZ), "Fence South West");
+        Post(new Vector2(gate, L.BackZ), new Vector2(L.EastX, L.BackZ), "Fence South East");
         world.RoadEnd(L.BackZ, gate);
+
+        void Post(Vector2 from, Vector2 to, string name)
+        {
+            Vector2 along = to - from;
+            Vector2 middle = (from + to) * 0.5f;
+            float yaw = MathF.Atan2(along.X, along.Y) * Rotations.Rad2Deg;
+            world.Block(name, new Vector3(middle.X, height * 0.5f, middle.Y), new Vector3(0.3f, height, along.Length() + 0.3f), mesh, Rotations.Euler(0f, yaw, 0f));
+        }
     }
 
-    private void Container(Vector3 at, int paint, bool stacked)
+    private void Container(Vector3 at, int paint, bool stacked, float yaw = 0f)
     {
+        Quaternion turn = Rotations.Euler(0f, yaw, 0f);
         var material = new Material("Container", ContainerColours[paint % ContainerColours.Length]);
-        world.Block("Container", at + new Vector3(0f, 1.3f, 0f), new Vector3(2.5f, 2.6f, 6f), material);
+        world.Block("Container", at + new Vector3(0f, 1.3f, 0f), new Vector3(2.5f, 2.6f, 6f), material, turn);
         if (stacked)
         {
             var top = new Material("Container", ContainerColours[(paint + 3) % ContainerColours.Length]);
-            world.Block("Container", at + new Vector3(0f, 3.92f, 0.2f), new Vector3(2.5f, 2.6f, 6f), top);
+            world.Block("Container", at + new Vector3(0f, 3.92f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 0.2f), turn), new Vector3(2.5f, 2.6f, 6f), top, turn);
         }
     }
 
