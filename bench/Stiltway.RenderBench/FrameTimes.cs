@@ -16,6 +16,9 @@ internal sealed class FrameTimes
         }
     }
 
+    /// <summary>The process's processor time per timed frame, all threads (software GL's too): steadier than wall time on a shared machine.</summary>
+    public double CpuMsPerFrame { get; set; }
+
     public double Median => Percentile(0.5);
 
     public double P99 => Percentile(0.99);
@@ -37,6 +40,9 @@ internal sealed class FrameTimes
     /// <summary>The median of each figure over runs.</summary>
     public static (double Median, double P99, double Worst) MedianOf(IReadOnlyList<FrameTimes> runs) =>
         (Mid(runs.Select(r => r.Median)), Mid(runs.Select(r => r.P99)), Mid(runs.Select(r => r.Worst)));
+
+    /// <summary>The median over runs of the processor time per frame.</summary>
+    public static double MidCpu(IReadOnlyList<FrameTimes> runs) => Mid(runs.Select(r => r.CpuMsPerFrame));
 
     private static double Mid(IEnumerable<double> values)
     {

@@ -26,7 +26,8 @@ internal static class SceneBench
     public static void Run(BenchOptions options)
     {
         string[] build = BuildList.Scenes.Select(s => s.Name).ToArray();
-        string[] names = build.Where(n => options.Only is null || n == options.Only).ToArray();
+        string[]? only = options.Only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string[] names = build.Where(n => only is null || only.Contains(n)).ToArray();
         var runs = names.ToDictionary(n => n, _ => new List<FrameTimes>());
         var worldOnly = names.ToDictionary(n => n, _ => new List<FrameTimes>());
         var interfaceOnly = names.ToDictionary(n => n, _ => new List<FrameTimes>());
@@ -53,15 +54,15 @@ internal static class SceneBench
         (double bareMedian, double bareP99, double bareWorst) = FrameTimes.MedianOf(bare);
         string passHead = options.Passes ? " world only ms | interface only ms |" : "";
         Console.WriteLine();
-        Console.WriteLine($"| Scene | median ms | p99 ms | worst ms | median fps | / empty frame | first frame ms | draws | vertices |{passHead}");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|" + (options.Passes ? "---|---|" : ""));
-        Console.WriteLine($"| (bare Raylib, empty frame) | {bareMedian:F2} | {bareP99:F2} | {bareWorst:F2} | {1000 / bareMedian:F0} | 1.0 | | | |" + (options.Passes ? " | |" : ""));
+        Console.WriteLine($"| Scene | median ms | p99 ms | worst ms | median fps | / empty frame | first frame ms | draws | vertices | cpu ms / frame |{passHead}");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|" + (options.Passes ? "---|---|" : ""));
+        Console.WriteLine($"| (bare Raylib, empty frame) | {bareMedian:F2} | {bareP99:F2} | {bareWorst:F2} | {1000 / bareMedian:F0} | 1.0 | | | | |" + (options.Passes ? " | |" : ""));
         foreach (string name in names)
         {
             (double median, double p99, double worst) = FrameTimes.MedianOf(runs[name]);
             double load = loads[name].OrderBy(x => x).ElementAt(loads[name].Count / 2);
             string passes = options.Passes ? $" {FrameTimes.MedianOf(worldOnly[name]).Median:F2} | {FrameTimes.MedianOf(interfaceOnly[name]).Median:F2} |" : "";
-            Console.WriteLine($"| {name} | {median:F2} | {p99:F2} | {worst:F2} | {1000 / median:F0} | {median / bareMedian:F1} | {load:F0} | {geometry[name].Draws} | {geometry[name].Vertices} |{passes}");
+            Console.WriteLine($"| {name} | {median:F2} | {p99:F2} | {worst:F2} | {1000 / median:F0} | {median / bareMedian:F1} | {load:F0} | {geometry[name].Draws} | {geometry[name].Vertices} | {FrameTimes.MidCpu(runs[name]):F1} |{passes}");
         }
     }
 
@@ -85,8 +86,16 @@ internal static class SceneBench
         host.Find("MissionStart")?.GetComponent<Button>()?.Click();
         host.Input.Source = new InputScriptPlayer(host, InputScript.Parse(Shifted(host.Time.FrameCount)));
         var times = new FrameTimes(options.Frames);
+        using var process = Process.GetCurrentProcess();
+        TimeSpan cpuAtStart = TimeSpan.Zero;
         for (int i = 0; i < options.Warmup + options.Frames; i++)
         {
+            if (i == options.Warmup)
+            {
+                process.Refresh();
+                cpuAtStart = process.TotalProcessorTime;
+            }
+
             long start = Stopwatch.GetTimestamp();
             host.Step(1f / 60f);
             if (i >= options.Warmup)
@@ -95,6 +104,8 @@ internal static class SceneBench
             }
         }
 
+        process.Refresh();
+        times.CpuMsPerFrame = (process.TotalProcessorTime - cpuAtStart).TotalMilliseconds / options.Frames;
         host.Input.Source = null;
         host.Presenter = new NullPresenter();
         return (times, loadMs, (presenter.LastDrawCalls, presenter.LastVertices));

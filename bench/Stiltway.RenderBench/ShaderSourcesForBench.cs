@@ -5,7 +5,8 @@ internal static class ShaderSourcesForBench
 {
     public static string Vertex => Get("VertexInstanced");
 
-    public static string Fragment => Get("Fragment");
+    // The boxes have no texture, so the presenter draws them with the untextured program.
+    public static string Fragment => Get("FragmentUntextured");
 
     // The sources are internal to the desktop project; read them once by reflection.
     private static string Get(string name) =>

@@ -47,7 +47,20 @@ internal sealed class CameraPass
         }
 
         bool whole = x == 0 && y == 0 && w == targetWidth && h == targetHeight;
-        Colour fog = Clear(camera, isScreen, whole, x, targetHeight - y - h, w, h);
+
+        // A whole screen clears to the horizon and paints the sky after the opaque meshes, only where
+        // nothing stands: a software renderer then shades each of those pixels once.
+        bool lateSky = isScreen && whole && camera.ClearMode == CameraClear.SolidColour;
+        (Colour sky, Colour fog) = SkyColours(camera.ClearColour);
+        if (lateSky)
+        {
+            Raylib.ClearBackground(Ui.ScreenPainter.ToColor(fog.WithAlpha(1f)));
+        }
+        else
+        {
+            fog = Clear(camera, isScreen, whole, x, targetHeight - y - h, w, h);
+        }
+
         float aspect = w / (float)h;
         Matrix4x4 hostView = camera.ViewMatrix;
         Matrix4x4 hostProjection = camera.Orthographic
@@ -61,11 +74,17 @@ internal sealed class CameraPass
             Rlgl.Viewport(x, y, w, h);
         }
 
-        Begin3D(HandedMatrices.Projection(camera, aspect), HandedMatrices.View(hostView));
+        Matrix4x4 projection = HandedMatrices.Projection(camera, aspect);
+        Matrix4x4 view = HandedMatrices.View(hostView);
+        Begin3D(projection, view);
         lighting.Gather(rendering, camera, fog);
-        shaders.Single.SetEnvironment(lighting);
-        shaders.Instanced.SetEnvironment(lighting);
+        shaders.SetEnvironment(lighting);
         meshes.DrawOpaque(rendering, camera, culler, frame, camera.Transform.Position);
+        if (lateSky)
+        {
+            DrawSkyBehind(sky, fog, projection, view);
+        }
+
         shadows.Draw(rendering, camera, culler);
         meshes.DrawTransparent(frame);
         flats.DrawSprites(rendering, camera, frame);
@@ -116,6 +135,39 @@ internal sealed class CameraPass
         Raylib.DrawRectangleGradientV(left, top, width, (int)(height * 0.62f), Ui.ScreenPainter.ToColor(sky.WithAlpha(1f)), Ui.ScreenPainter.ToColor(horizon.WithAlpha(1f)));
         Raylib.DrawRectangle(left, top + (int)(height * 0.62f), width, height - (int)(height * 0.62f), Ui.ScreenPainter.ToColor(horizon.WithAlpha(1f)));
         return horizon;
+    }
+
+    // Sky fraction of the target's height, from the top, that the gradient covers; the horizon colour below.
+    private const float SkyGradientHeight = 0.62f;
+
+    // Just short of the far plane, so the sky fails the depth test wherever a mesh was drawn.
+    private const float SkyDepth = 0.999999f;
+
+    // The sky gradient as a quad in clip space behind everything, copied (no blending).
+    private static void DrawSkyBehind(Colour top, Colour horizon, in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Color a = Ui.ScreenPainter.ToColor(top.WithAlpha(1f));
+        Color b = Ui.ScreenPainter.ToColor(horizon.WithAlpha(1f));
+        float bottom = 1f - (2f * SkyGradientHeight);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(a.R, a.G, a.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, SkyDepth);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255);
+        Rlgl.Vertex3f(-1f, bottom, SkyDepth);
+        Rlgl.Vertex3f(1f, bottom, SkyDepth);
+        Rlgl.Color4ub(a.R, a.G, a.B, 255);
+        Rlgl.Vertex3f(1f, 1f, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     // What BeginMode3D does, with our own matrices (already in Raylib's layout).

@@ -71,7 +71,7 @@ internal sealed unsafe class MeshPass : IDisposable
             MeshBatch batch = active[i];
             if (batch.Count >= InstancingThreshold)
             {
-                Apply(ref instanced, shaders.Instanced, batch.Material, frame);
+                Apply(ref instanced, instancing: true, batch.Material, frame);
                 fixed (Matrix4x4* models = batch.Transforms)
                 {
                     Raylib.DrawMeshInstanced(batch.Mesh, instanced, models, batch.Count);
@@ -81,7 +81,7 @@ internal sealed unsafe class MeshPass : IDisposable
             }
             else
             {
-                Apply(ref single, shaders.Single, batch.Material, frame);
+                Apply(ref single, instancing: false, batch.Material, frame);
                 for (int j = 0; j < batch.Count; j++)
                 {
                     Raylib.DrawMesh(batch.Mesh, single, batch.Transforms[j]);
@@ -213,7 +213,7 @@ internal sealed unsafe class MeshPass : IDisposable
         for (int i = 0; i < transparentCount; i++)
         {
             ref TransparentDraw d = ref transparent[i];
-            Apply(ref single, shaders.Single, d.Material, frame);
+            Apply(ref single, instancing: false, d.Material, frame);
             Raylib.DrawMesh(d.Mesh, single, d.Model);
             DrawCalls++;
         }
@@ -222,8 +222,10 @@ internal sealed unsafe class MeshPass : IDisposable
         Array.Clear(transparent, 0, transparentCount);
     }
 
-    private void Apply(ref RlMaterial target, ShaderProgram program, HostMaterial material, int frame)
+    private void Apply(ref RlMaterial target, bool instancing, HostMaterial material, int frame)
     {
+        ShaderProgram program = shaders.For(instancing, material.MainTexture is not null);
+        target.Shader = program.Shader;
         Colour c = material.Colour;
         bool see = material.ShaderName == "Transparent";
         target.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(

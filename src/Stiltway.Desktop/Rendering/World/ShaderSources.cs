@@ -108,8 +108,13 @@ internal static class ShaderSources
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment program for textured materials.</summary>
+    public const string Fragment = "#version 330\n#define TEXTURED 1\n" + FragmentBody;
+
+    /// <summary>The fragment program for materials without a texture: software GL pays dearly for every sample.</summary>
+    public const string FragmentUntextured = "#version 330\n" + FragmentBody;
+
+    private const string FragmentBody = """
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -128,7 +133,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 colour = base.rgb;
             if (lit == 1)
             {
