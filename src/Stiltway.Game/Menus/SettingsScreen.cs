@@ -358,6 +358,7 @@ public class SettingsScreen : Behaviour
                 list.Add(new("FULLSCREEN", () => SettingsTabs.OnOff(S.Fullscreen), _ => Apply(S with { Fullscreen = !S.Fullscreen })));
                 list.Add(new("VSYNC", () => SettingsTabs.OnOff(S.Vsync), _ => Apply(S with { Vsync = !S.Vsync })));
                 list.Add(new("FRAME-RATE COUNTER", () => SettingsTabs.OnOff(S.ShowFrameRate), _ => Apply(S with { ShowFrameRate = !S.ShowFrameRate })));
+                list.Add(new("WORLD RESOLUTION", () => SettingsTabs.Percent(S.WorldScale), s => Apply(S with { WorldScale = SettingsTabs.StepWorldScale(S.WorldScale, s) })));
                 break;
             case SettingsTabs.Controls:
                 list.Add(new("STEERING", () => SettingsTabs.SchemeName(S.ControlScheme), s => Apply(S with { ControlScheme = SettingsTabs.Cycle(S.ControlScheme, s) })));

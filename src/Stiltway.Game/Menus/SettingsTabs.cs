@@ -37,6 +37,17 @@ public static class SettingsTabs
     public static float StepSensitivity(float value, int step) =>
         Math.Clamp(MathF.Round((value * 4f) + step) / 4f, PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity);
 
+    /// <summary>
+    /// The world's internal resolution moved to the next quarter, within the allowed range; a value read from the
+    /// file between quarters goes to the quarter on the side asked for.
+    /// </summary>
+    public static float StepWorldScale(float value, int step)
+    {
+        float quarters = MathF.Round(value * 4f, 3);
+        float next = step < 0 ? MathF.Ceiling(quarters) - 1f : MathF.Floor(quarters) + 1f;
+        return Math.Clamp(next / 4f, PlayerSettings.MinWorldScale, 1f);
+    }
+
     /// <summary>The next value of an enumeration, round and round.</summary>
     public static T Cycle<T>(T value, int step)
         where T : struct, Enum

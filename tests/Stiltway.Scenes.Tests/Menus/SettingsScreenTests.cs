@@ -57,6 +57,32 @@ public class SettingsScreenTests
         Assert.True(game.Host.Input.TiltSteers);
     }
 
+    [Theory]
+    [InlineData(1f, "Row5Less", 1, 0.75f, "75 %")]
+    [InlineData(1f, "Row5Less", 5, 0.25f, "25 %")] // stops at the smallest
+    [InlineData(1f, "Row5More", 1, 1f, "100 %")] // and at full size
+    [InlineData(0.6f, "Row5Less", 1, 0.5f, "50 %")] // a value from the file between quarters
+    [InlineData(0.6f, "Row5More", 1, 0.75f, "75 %")]
+    public void The_picture_tab_steps_the_world_resolution_by_quarters(float from, string control, int presses, float expected, string shown)
+    {
+        using var game = new HeadlessGame(BuildList.Register);
+        game.Host.Settings.Apply(game.Host.Settings.Current with { WorldScale = from });
+        game.LoadScene("MainMenu");
+        game.Step(2);
+        Click(game, "Settings");
+        Click(game, "TabPicture");
+        SettingsScreen screen = game.Host.FindObjectOfType<SettingsScreen>()!;
+        Assert.Equal("WORLD RESOLUTION", screen.labels[4]!.Value);
+
+        for (int i = 0; i < presses; i++)
+        {
+            Click(game, control);
+        }
+
+        Assert.Equal(expected, game.Host.Settings.Current.WorldScale, 3);
+        Assert.Equal(shown, screen.valueTexts[4]!.Value);
+    }
+
     [Fact]
     public void The_pause_panel_opens_the_screen_and_closing_it_leaves_the_level_paused()
     {
