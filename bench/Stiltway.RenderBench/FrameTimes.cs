@@ -19,6 +19,9 @@ internal sealed class FrameTimes
     /// <summary>The process's processor time per timed frame, all threads (software GL's too): steadier than wall time on a shared machine.</summary>
     public double CpuMsPerFrame { get; set; }
 
+    /// <summary>The calling thread's time on a processor per timed frame: the host, the presenter and software GL's vertex stage, which runs there.</summary>
+    public double MainThreadMsPerFrame { get; set; }
+
     public double Median => Percentile(0.5);
 
     public double P99 => Percentile(0.99);
@@ -41,10 +44,7 @@ internal sealed class FrameTimes
     public static (double Median, double P99, double Worst) MedianOf(IReadOnlyList<FrameTimes> runs) =>
         (Mid(runs.Select(r => r.Median)), Mid(runs.Select(r => r.P99)), Mid(runs.Select(r => r.Worst)));
 
-    /// <summary>The median over runs of the processor time per frame.</summary>
-    public static double MidCpu(IReadOnlyList<FrameTimes> runs) => Mid(runs.Select(r => r.CpuMsPerFrame));
-
-    private static double Mid(IEnumerable<double> values)
+    public static double Mid(IEnumerable<double> values)
     {
         double[] v = values.OrderBy(x => x).ToArray();
         return v.Length == 0 ? 0 : v[v.Length / 2];

@@ -54,15 +54,15 @@ internal static class SceneBench
         (double bareMedian, double bareP99, double bareWorst) = FrameTimes.MedianOf(bare);
         string passHead = options.Passes ? " world only ms | interface only ms |" : "";
         Console.WriteLine();
-        Console.WriteLine($"| Scene | median ms | p99 ms | worst ms | median fps | / empty frame | first frame ms | draws | vertices | cpu ms / frame |{passHead}");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|" + (options.Passes ? "---|---|" : ""));
-        Console.WriteLine($"| (bare Raylib, empty frame) | {bareMedian:F2} | {bareP99:F2} | {bareWorst:F2} | {1000 / bareMedian:F0} | 1.0 | | | | |" + (options.Passes ? " | |" : ""));
+        Console.WriteLine($"| Scene | median ms | p99 ms | worst ms | median fps | / empty frame | first frame ms | draws | vertices | cpu ms / frame | main thread ms / frame |{passHead}");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|" + (options.Passes ? "---|---|" : ""));
+        Console.WriteLine($"| (bare Raylib, empty frame) | {bareMedian:F2} | {bareP99:F2} | {bareWorst:F2} | {1000 / bareMedian:F0} | 1.0 | | | | | |" + (options.Passes ? " | |" : ""));
         foreach (string name in names)
         {
             (double median, double p99, double worst) = FrameTimes.MedianOf(runs[name]);
             double load = loads[name].OrderBy(x => x).ElementAt(loads[name].Count / 2);
             string passes = options.Passes ? $" {FrameTimes.MedianOf(worldOnly[name]).Median:F2} | {FrameTimes.MedianOf(interfaceOnly[name]).Median:F2} |" : "";
-            Console.WriteLine($"| {name} | {median:F2} | {p99:F2} | {worst:F2} | {1000 / median:F0} | {median / bareMedian:F1} | {load:F0} | {geometry[name].Draws} | {geometry[name].Vertices} | {FrameTimes.MidCpu(runs[name]):F1} |{passes}");
+            Console.WriteLine($"| {name} | {median:F2} | {p99:F2} | {worst:F2} | {1000 / median:F0} | {median / bareMedian:F1} | {load:F0} | {geometry[name].Draws} | {geometry[name].Vertices} | {FrameTimes.Mid(runs[name].Select(r => r.CpuMsPerFrame)):F1} | {FrameTimes.Mid(runs[name].Select(r => r.MainThreadMsPerFrame)):F2} |{passes}");
         }
     }
 
@@ -88,12 +88,14 @@ internal static class SceneBench
         var times = new FrameTimes(options.Frames);
         using var process = Process.GetCurrentProcess();
         TimeSpan cpuAtStart = TimeSpan.Zero;
+        long mainAtStart = 0;
         for (int i = 0; i < options.Warmup + options.Frames; i++)
         {
             if (i == options.Warmup)
             {
                 process.Refresh();
                 cpuAtStart = process.TotalProcessorTime;
+                mainAtStart = ThreadClock.MainThreadNanoseconds();
             }
 
             long start = Stopwatch.GetTimestamp();
@@ -104,6 +106,7 @@ internal static class SceneBench
             }
         }
 
+        times.MainThreadMsPerFrame = (ThreadClock.MainThreadNanoseconds() - mainAtStart) / 1e6 / options.Frames;
         process.Refresh();
         times.CpuMsPerFrame = (process.TotalProcessorTime - cpuAtStart).TotalMilliseconds / options.Frames;
         host.Input.Source = null;
