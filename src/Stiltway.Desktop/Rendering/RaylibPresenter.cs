@@ -114,9 +114,9 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         {
             Raylib.ClearBackground(new Color(24, 28, 36, 255));
         }
-        else if (WorldScale < 0.999f)
+        else if (ScaleFor(camera) is var scale && scale < 0.999f)
         {
-            DrawScaledWorld(rendering, camera, width, height);
+            DrawScaledWorld(rendering, camera, width, height, scale);
         }
         else
         {
@@ -212,10 +212,16 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
         textureCameras.Clear();
     }
 
-    // The world into a smaller target, stretched over the window: fewer pixels for a software renderer to shade.
-    private void DrawScaledWorld(RenderSystem rendering, Camera camera, int width, int height)
+    // The player's setting, lowered further where the camera's scene asks (a backdrop behind the menus).
+    private float ScaleFor(Camera camera)
     {
         float scale = Math.Clamp(WorldScale, 0.25f, 1f);
+        return camera.GetComponent<WorldResolutionCap>() is { Enabled: true } cap ? MathF.Min(scale, cap.MaxScale) : scale;
+    }
+
+    // The world into a smaller target, stretched over the window: fewer pixels for a software renderer to shade.
+    private void DrawScaledWorld(RenderSystem rendering, Camera camera, int width, int height, float scale)
+    {
         int w = Math.Max(1, (int)MathF.Round(width * scale));
         int h = Math.Max(1, (int)MathF.Round(height * scale));
         if (scaledWorld.Id == 0 || scaledWorld.Texture.Width != w || scaledWorld.Texture.Height != h)

@@ -4,6 +4,7 @@ using Stiltway.Host.Cameras;
 using Stiltway.Host.Frame;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
+using Stiltway.Host.Rendering;
 using Stiltway.Scenes.Mission;
 using Stiltway.Scenes.Prefabs;
 
@@ -30,5 +31,8 @@ public static class MenuBackdrop
         Camera lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 55f;
         lens.ClearColour = new Colour(0.5f, 0.72f, 0.95f);
+
+        // Behind the menus' panels the street needs no full resolution: it costs most of a menu frame on software GL.
+        camera.AddComponent<WorldResolutionCap>().MaxScale = 0.7f;
     }
 }
