@@ -42,5 +42,18 @@ public class ShowroomWindowTests
         Assert.True(over.B > 85f, $"the house ad's backdrop should cover the panel, got {over}");
     }
 
+    [WindowFact]
+    public void The_sky_is_deeper_overhead_than_at_the_horizon_and_only_where_nothing_stands()
+    {
+        // The Showroom's street: sky between the two rows of buildings, a brick building right of it.
+        using ProbeRun run = ProbeRun.Start();
+        var overhead = run.Mean(520f, 700f, 60f, 15f);
+        var lower = run.Mean(520f, 475f, 40f, 15f);
+        var building = run.Mean(740f, 550f, 40f, 20f);
+        Assert.True(overhead.B > overhead.R + 80f, $"overhead {overhead}");
+        Assert.True(Brightness(lower) - Brightness(overhead) > 20f, $"the sky should pale toward the horizon: overhead {overhead}, lower {lower}");
+        Assert.True(building.R > building.B, $"the sky was painted over the building: {building}");
+    }
+
     private static float Brightness((float R, float G, float B) c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
 }
