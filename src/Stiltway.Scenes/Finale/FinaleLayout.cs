@@ -116,6 +116,13 @@ public static class FinaleLayout
         return works ? WorksDodge : 0f;
     }
 
+    /// <summary>How far along a to b (0 to 1) the point of that segment nearest to <paramref name="p"/> lies, on the ground.</summary>
+    public static float ShareAlong(Vector2 a, Vector2 b, Vector2 p)
+    {
+        Vector2 ab = b - a;
+        return Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+    }
+
     private static List<CoursePoint> BuildCourse()
     {
         var points = new List<CoursePoint>();

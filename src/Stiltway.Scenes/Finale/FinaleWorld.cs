@@ -95,12 +95,7 @@ public static class FinaleWorld
 
     private static readonly Vector2[] Arms = { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY };
 
-    private static Vector2 Nearest(Vector2 a, Vector2 b, Vector2 p)
-    {
-        Vector2 ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-        return a + (ab * t);
-    }
+    private static Vector2 Nearest(Vector2 a, Vector2 b, Vector2 p) => Vector2.Lerp(a, b, L.ShareAlong(a, b, p));
 
     // Two crossed boxes inside the kerb, so the rounded corners stay clear of the road.
     private static void OffTrack(MissionWorld world, CityBlock block)

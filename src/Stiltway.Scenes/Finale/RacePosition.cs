@@ -81,10 +81,10 @@ public sealed class RacePosition : Behaviour
         for (int i = from; i <= to; i++)
         {
             Vector2 a = new(Course[i].X, Course[i].Z);
-            Vector2 ab = new Vector2(Course[i + 1].X, Course[i + 1].Z) - a;
-            Vector2 ap = new Vector2(at.X, at.Z) - a;
-            float t = Math.Clamp(Vector2.Dot(ap, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-            float d = (ap - (ab * t)).LengthSquared();
+            Vector2 b = new(Course[i + 1].X, Course[i + 1].Z);
+            Vector2 p = new(at.X, at.Z);
+            float t = FinaleLayout.ShareAlong(a, b, p);
+            float d = Vector2.DistanceSquared(Vector2.Lerp(a, b, t), p);
             if (d < best)
             {
                 best = d;
