@@ -114,7 +114,8 @@ public static class FinaleScene
         lost.Pauser = rig.PauseButton;
         lost.SpeedoMeter = gearBack.SceneObject;
         lost.TimeBarText = rig.TimeLabel;
-        SceneObject view = host.CreateObject("FlagViewpoint", new Vector3(-6.5f, 5f, Flag - 22f));
+        // Above the middle of the road short of the flag: the lanes, the rivals in them and the gantry's face, no lamp post in the way.
+        SceneObject view = host.CreateObject("FlagViewpoint", new Vector3(0f, 8f, Flag - 30f));
         view.Transform.LookAt(new Vector3(0f, 1f, Flag));
         lost.targetFixedPositionen = view;
 
