@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stiltway.Game.Core;
 using Stiltway.Game.Menus;
 using Stiltway.Host.Interface;
 using Stiltway.Host.Navigation;
@@ -60,7 +59,7 @@ public class FinalePlayTests
         Assert.True(play.IsShown(FinishConfetti.Name), "the fireworks go off for a win");
         Assert.Equal("1/3", position.Value);
         Console.WriteLine($"Finale {play.VehicleName}: rivals at {rival.Position} and {play.Player("Car_20").Transform.Position}");
-        AssertPar(play);
+        play.AssertPar();
         play.AssertNoFault();
     }
 
@@ -103,14 +102,5 @@ public class FinalePlayTests
         Assert.Equal(FinaleScene.Name, play.Game.SceneName);
         Assert.True(play.IsShown("DialogMission"));
         play.AssertNoFault();
-    }
-
-    private static void AssertPar(MissionPlay play)
-    {
-        TimeController clock = play.Host.FindObjectOfType<TimeController>()!;
-        float limit = clock.timeToCompleteLevels[play.Host.Scenes.CurrentIndex];
-        float used = limit - clock.timeToCompleteLevel;
-        Console.WriteLine($"Finale {play.VehicleName}: par {used:0} s of {limit:0} s");
-        Assert.InRange(used / limit, 0.5f, 0.85f);
     }
 }
