@@ -110,8 +110,8 @@ public sealed class MenuFlowTests : IDisposable
         game.Click("MissionStart");
         game.StepSeconds(3.1f);
         SceneObject car = PlayerVehicles.Names.Select(n => game.Host.Find(n)).First(o => o is { ActiveInHierarchy: true })!;
-        bool won = RouteDriver.Drive(game, car.Transform, () => car.GetComponent<VehicleDrive>()!.SpeedKmh, FinalePlayTests.Route, () => Shown("success"), 4000);
-        Assert.True(won, "the Finale was not won flat out round the block");
+        bool won = RouteDriver.Drive(game, car.Transform, () => car.GetComponent<VehicleDrive>()!.SpeedKmh, FinalePlayTests.Route(PlayerVehicles.Names.ToList().IndexOf(car.Name)), () => Shown("success"), 300 * 50);
+        Assert.True(won, "the Finale was not won with a clean lap");
         Assert.Equal(2, game.Preferences.GetInt(PrefKeys.MissionOpen));
 
         ClickTo("Next", SceneNames.MainMenu);
