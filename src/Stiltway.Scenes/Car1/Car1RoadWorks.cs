@@ -23,27 +23,11 @@ public static class Car1RoadWorks
     /// <summary>Shuts the lane whose middle runs from <paramref name="from"/> to <paramref name="to"/> (x, z), met at <paramref name="from"/> first.</summary>
     private static void ShutLane(GameHost host, CityKit kit, Vector2 from, Vector2 to)
     {
+        // Cones just over the centre line, on the open lane's side of it.
+        StreetObstacles.ShutLane(host, kit, new Vector3(from.X, 0f, from.Y), new Vector3(to.X, 0f, to.Y), -(L.Lane - 0.4f), first: 3f, margin: 1f);
         Vector2 ahead = Vector2.Normalize(to - from);
         var right = new Vector2(ahead.Y, -ahead.X);
         float yaw = MathF.Atan2(ahead.X, ahead.Y) * (180f / MathF.PI);
-        foreach (Vector2 end in new[] { from, to })
-        {
-            foreach (float side in new[] { -1.2f, 1.2f })
-            {
-                Vector2 at = end + (right * side);
-                StreetObstacles.Barrier(host, kit, new Vector3(at.X, 0f, at.Y), yaw);
-            }
-        }
-
-        // Cones just over the centre line, on the open lane's side of it.
-        Vector2 line = -right * (L.Lane - 0.4f);
-        float length = Vector2.Distance(from, to);
-        for (float along = 3f; along < length - 1f; along += 4f)
-        {
-            Vector2 at = from + (ahead * along) + line;
-            StreetObstacles.Cone(host, kit, new Vector3(at.X, 0f, at.Y));
-        }
-
         Vector2 sign = from - (ahead * 14f) + (right * 3.7f);
         StreetObstacles.Sign(host, kit, new Vector3(sign.X, 0.15f, sign.Y), yaw + 180f, "ROAD WORKS"); // read by the oncoming driver
     }

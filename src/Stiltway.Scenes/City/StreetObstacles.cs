@@ -13,6 +13,32 @@ public static class StreetObstacles
 {
     public const string ObstacleTag = "Obstacle";
 
+    /// <summary>
+    /// Road works shutting a lane whose middle runs from <paramref name="from"/> to <paramref name="to"/>: two barriers
+    /// across it at each end, and cones from <paramref name="first"/> metres past <paramref name="from"/> every
+    /// <paramref name="step"/> metres while more than <paramref name="margin"/> short of <paramref name="to"/>, set
+    /// <paramref name="coneShift"/> metres to the right of the way (negative: towards the centre line on the left).
+    /// </summary>
+    public static void ShutLane(GameHost host, CityKit kit, Vector3 from, Vector3 to, float coneShift, float first = 4f, float step = 4f, float margin = 0f)
+    {
+        Vector3 along = Vector3.Normalize(to - from);
+        var right = new Vector3(along.Z, 0f, -along.X);
+        float yaw = MathF.Atan2(along.X, along.Z) * (180f / MathF.PI);
+        foreach (Vector3 end in new[] { from, to })
+        {
+            foreach (float side in new[] { -1.2f, 1.2f })
+            {
+                Barrier(host, kit, end + (right * side), yaw);
+            }
+        }
+
+        float length = Vector3.Distance(from, to);
+        for (float d = first; d < length - margin; d += step)
+        {
+            Cone(host, kit, from + (along * d) + (right * coneShift));
+        }
+    }
+
     public static SceneObject Cone(GameHost host, CityKit kit, Vector3 position)
     {
         SceneObject cone = host.CreateObject("Traffic Cone", position);

@@ -52,17 +52,9 @@ public sealed class City1World
     /// <summary>The west avenue's south-bound lane shut by barriers and a line of cones, with a sign before it.</summary>
     private void RoadWorks()
     {
+        // Driven south: the cones stand just over the centre line, to the lane's right.
         float lane = L.WestAvenue - L.Lane;
-        foreach (float z in new[] { L.WorksNorth, L.WorksSouth })
-        {
-            StreetObstacles.Barrier(host, Kit, new Vector3(lane - 1.2f, 0f, z), 0f);
-            StreetObstacles.Barrier(host, Kit, new Vector3(lane + 1.2f, 0f, z), 0f);
-        }
-
-        for (float z = L.WorksNorth - 3f; z > L.WorksSouth + 1f; z -= 4f)
-        {
-            StreetObstacles.Cone(host, Kit, new Vector3(L.WestAvenue - 0.4f, 0f, z));
-        }
+        StreetObstacles.ShutLane(host, Kit, new Vector3(lane, 0f, L.WorksNorth), new Vector3(lane, 0f, L.WorksSouth), -(L.Lane - 0.4f), first: 3f, margin: 1f);
 
         StreetObstacles.Sign(host, Kit, new Vector3(L.WestAvenue - 6.2f, 0.15f, L.WorksNorth + 14f), 0f, "ROAD WORKS");
     }

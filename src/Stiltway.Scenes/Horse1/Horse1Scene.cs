@@ -186,18 +186,7 @@ public static class Horse1Scene
         float half = L.RoadWorksLength * 0.5f;
         Vector3 lane = middle + (right * (grid.LaneWidth * 0.5f));
         StreetObstacles.Sign(host, kit, middle - (along * (half + 12f)) + (right * ((grid.RoadWidth * 0.5f) + 0.8f)) + new Vector3(0f, grid.KerbHeight, 0f), yaw + 180f, "WORKS");
-        foreach (float end in new[] { -half, half })
-        {
-            foreach (float across in new[] { -1.2f, 1.2f })
-            {
-                StreetObstacles.Barrier(host, kit, lane + (along * end) + (right * across), yaw);
-            }
-        }
-
-        for (float d = 4f - half; d < half; d += 4f)
-        {
-            StreetObstacles.Cone(host, kit, middle + (along * d));
-        }
+        StreetObstacles.ShutLane(host, kit, lane - (along * half), lane + (along * half), -grid.LaneWidth * 0.5f);
     }
 
     private static Text CashDisplay(GameHost host, Transform hud)

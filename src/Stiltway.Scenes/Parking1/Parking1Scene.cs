@@ -133,23 +133,8 @@ public static class Parking1Scene
     /// <summary>Two barriers side by side across the lane at each end, cones along the centre line between.</summary>
     private static void RoadWorks(GameHost host, CityKit city, CityGrid grid, Vector3 middle, Vector3 along)
     {
-        // Across the lane is to the route's right (towards the kerb) and left (the centre line).
-        var right = new Vector3(-along.Z, 0f, along.X) * -1f;
-        float yaw = MathF.Atan2(along.X, along.Z) * Rotations.Rad2Deg;
         float half = L.RoadWorksLength * 0.5f;
-        foreach (float end in new[] { -half, half })
-        {
-            foreach (float offset in new[] { -1.2f, 1.2f })
-            {
-                StreetObstacles.Barrier(host, city, middle + (along * end) + (right * offset), yaw);
-            }
-        }
-
-        Vector3 centreLine = middle - (right * (grid.LaneWidth * 0.5f));
-        for (float d = -half + 4f; d < half; d += 4f)
-        {
-            StreetObstacles.Cone(host, city, centreLine + (along * d));
-        }
+        StreetObstacles.ShutLane(host, city, middle - (along * half), middle + (along * half), -grid.LaneWidth * 0.5f);
     }
 
     /// <summary>

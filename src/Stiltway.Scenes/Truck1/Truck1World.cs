@@ -185,16 +185,7 @@ public sealed class Truck1World
         StreetObstacles.Sign(host, city, new Vector3(L.EastAvenue + 6.5f, 0.15f, L.ClosedZ - 12f), 180f, "ROAD CLOSED");
 
         float lane = L.WestAvenue - L.Lane;
-        foreach (float z in new[] { L.WorksNorth, L.WorksSouth })
-        {
-            StreetObstacles.Barrier(host, city, new Vector3(lane - 1.2f, 0f, z), 0f);
-            StreetObstacles.Barrier(host, city, new Vector3(lane + 1.2f, 0f, z), 0f);
-        }
-
-        for (float z = L.WorksNorth - 4f; z > L.WorksSouth + 1f; z -= 5f)
-        {
-            StreetObstacles.Cone(host, city, new Vector3(L.WestAvenue - 0.4f, 0f, z));
-        }
+        StreetObstacles.ShutLane(host, city, new Vector3(lane, 0f, L.WorksNorth), new Vector3(lane, 0f, L.WorksSouth), -(L.Lane - 0.4f), first: 4f, step: 5f, margin: 1f);
 
         StreetObstacles.Sign(host, city, new Vector3(L.WestAvenue - 6.5f, 0.15f, L.WorksNorth + 16f), 0f, "ROAD WORKS");
     }
