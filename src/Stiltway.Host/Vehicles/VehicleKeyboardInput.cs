@@ -15,6 +15,9 @@ public class VehicleKeyboardInput : Behaviour, IVehicleInput
 {
     private VehicleDrive? target;
 
+    /// <summary>The axis that pulls the handbrake ("Jump"); empty where that key has another use (the combat levels' missile).</summary>
+    public string HandbrakeAxis { get; set; } = InputState.Jump;
+
     public VehicleDrive? Target
     {
         get => target;
@@ -50,7 +53,7 @@ public class VehicleKeyboardInput : Behaviour, IVehicleInput
         drive.SteerInput = input.GetAxis(InputState.Horizontal);
         drive.ThrottleInput = throttle;
         drive.BrakeInput = brake;
-        drive.HandbrakeInput = input.GetAxisRaw(InputState.Jump);
+        drive.HandbrakeInput = input.GetAxisRaw(HandbrakeAxis);
         if (input.GetKeyDown(Key.Return))
         {
             drive.ResetOnRoute();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stiltway.Game.Combat;
 using Stiltway.Game.Core;
 using Stiltway.Game.Mission;
+using Stiltway.Game.Vehicle;
 using Stiltway.Host.Audio;
 using Stiltway.Host.Cameras;
 using Stiltway.Host.Frame;
@@ -62,6 +63,10 @@ public static class Enemies1Arms
         AudioClip missileSound = CombatSounds.Missile();
         AudioClip crash = CombatSounds.Crash();
         Image armour = ArmourBar(host, rig);
+
+        // Space fires the missile here: it must not pull the handbrake as well.
+        line.Root.GetComponent<VehicleKeyboardInput>()!.HandbrakeAxis = string.Empty;
+        line.Root.GetComponent<Vechiclemmobileinputs>()!.handbrakeAxis = string.Empty;
 
         foreach (SceneObject vehicle in line.Vehicles)
         {

@@ -25,6 +25,22 @@ public class Enemies1PlayTests
         WinTheBattle(play, "started in the scene");
     }
 
+    // Space fires the missile in the battle; elsewhere it is the handbrake.
+    [Theory]
+    [InlineData(Enemies1Scene.Name, false)]
+    [InlineData(SceneNames.City1, true)]
+    public void Space_pulls_the_handbrake_only_where_it_is_not_the_missile(string scene, bool pulls)
+    {
+        using var play = new MissionPlay(scene, 0);
+        play.StartMission(scene);
+        play.Game.HoldKey(Key.Up, 50);
+        play.Game.PressKey(Key.Space);
+        play.Game.Step(5);
+
+        Assert.Equal(pulls, play.Vehicle.GetComponent<Stiltway.Host.Vehicles.VehicleDrive>()!.HandbrakeInput > 0f);
+        play.Game.ReleaseKey(Key.Space);
+    }
+
     [Fact]
     public void Reached_from_the_level_selection_through_the_intro_the_battle_is_won()
     {
