@@ -54,7 +54,9 @@ public sealed class MissionWorld
         CitySky.Daylight(host, 45f, 30f, 0.004f);
 
         SceneObject ground = Parts.Mesh(host, "Terrain", null, MeshFactory.Plane(size, size, name: "Ground"), Grass, Vector3.Zero);
-        ground.AddComponent<GroundPlane>();
+        // The plane reaches at least as far as the grass, so a larger level never has grass without ground under it.
+        GroundPlane plane = ground.AddComponent<GroundPlane>();
+        plane.Extent = MathF.Max(plane.Extent, size);
         return ground;
     }
 
