@@ -71,7 +71,7 @@ public static class Program
 
     private static void Run(GameHost host, ProbeOptions options, RecordingLogSink log)
     {
-        using var presenter = new RaylibPresenter(host);
+        using var presenter = new RaylibPresenter(host) { CachesInterface = !options.NoInterfaceCache };
         host.Presenter = presenter;
         host.Scenes.Load(options.Scene);
         for (int frame = 0; frame < options.Frames; frame++)
