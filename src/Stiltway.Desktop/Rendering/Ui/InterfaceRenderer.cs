@@ -62,6 +62,7 @@ internal sealed class InterfaceRenderer : IDisposable
         fingerprint.Add(screenWidth);
         fingerprint.Add(screenHeight);
         fingerprint.Add(host.Interface.TextScale);
+        picture.ClearCover(screenWidth, screenHeight);
         recording = true;
         DrawCanvases(host);
         recording = false;
@@ -250,6 +251,9 @@ internal sealed class InterfaceRenderer : IDisposable
             fingerprint.Add((int)text.Alignment);
             fingerprint.Add(new Vector2(rect.X, rect.Y));
             fingerprint.Add(new Vector2(rect.Width, rect.Height));
+
+            // A line may run past its rectangle (a long word, more lines than fit): a size's margin.
+            picture.Cover(rect, size);
             return;
         }
 
@@ -272,6 +276,7 @@ internal sealed class InterfaceRenderer : IDisposable
         fingerprint.Add(quad.TopLeft);
         fingerprint.Add(quad.TopRight);
         fingerprint.Add(quad.BottomRight);
+        picture.Cover(quad.Bounds, 2f);
         fingerprint.Add(image.CornerRadius * scale);
         fingerprint.Add((int)image.FillMethod);
         switch (image.FillMethod)
