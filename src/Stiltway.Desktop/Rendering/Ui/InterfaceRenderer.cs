@@ -242,8 +242,11 @@ internal sealed class InterfaceRenderer : IDisposable
 
         float size = MathF.Max(1f, text.FontSize * scale * text.Host.Interface.TextScale);
         ScreenRect rect = quad.Bounds;
+        Font font = fonts.Pick(size, text.Bold);
+        TextLayout layout = layouts.Get(font, value, size, rect.Width + 1f, frame);
         if (recording)
         {
+            // The lookup above keeps the layout from being swept while the picture stands for it.
             fingerprint.AddReference(value);
             fingerprint.Add(colour);
             fingerprint.Add(size);
@@ -257,8 +260,6 @@ internal sealed class InterfaceRenderer : IDisposable
             return;
         }
 
-        Font font = fonts.Pick(size, text.Bold);
-        TextLayout layout = layouts.Get(font, value, size, rect.Width + 1f, frame);
         painter.Text(font, layout, rect, text.Alignment, ScreenPainter.ToColor(colour));
     }
 
@@ -296,6 +297,8 @@ internal sealed class InterfaceRenderer : IDisposable
 
         if (image.Sprite is { } sprite)
         {
+            // Marked used, so a menu at rest keeps its textures uploaded for the next change.
+            textures.Get(sprite.Texture, frame);
             fingerprint.AddReference(sprite.Texture);
             fingerprint.Add(sprite.Texture.Version);
             Rect r = sprite.UvRect;
