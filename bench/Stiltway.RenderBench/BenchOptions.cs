@@ -21,6 +21,9 @@ internal sealed record BenchOptions
 
     public bool Boxes { get; init; } = true;
 
+    /// <summary>Draw the interface every frame instead of from its cached picture while unchanged.</summary>
+    public bool InterfaceCache { get; init; } = true;
+
     public static BenchOptions Parse(string[] args)
     {
         var options = new BenchOptions();
@@ -36,6 +39,7 @@ internal sealed record BenchOptions
                 "--passes" => options with { Passes = true },
                 "--no-boxes" => options with { Boxes = false },
                 "--no-scenes" => options with { Scenes = false },
+                "--no-interface-cache" => options with { InterfaceCache = false },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

@@ -7,7 +7,7 @@ namespace Stiltway.RenderBench;
 /// three runs, each run also timing a bare Raylib loop of an empty frame; then 2,000 boxes through the host
 /// and presenter against the same boxes in a bare loop. Options:
 /// <c>--runs N</c>, <c>--frames N</c>, <c>--scale S</c> (the world's internal resolution),
-/// <c>--only NAME[,NAME...]</c> (those scenes), <c>--no-boxes</c>, <c>--no-scenes</c>.
+/// <c>--only NAME[,NAME...]</c> (those scenes), <c>--no-boxes</c>, <c>--no-scenes</c>, <c>--no-interface-cache</c>.
 /// </summary>
 public static class Program
 {

@@ -70,7 +70,7 @@ internal static class SceneBench
     private static (FrameTimes Times, double LoadMs, (int, int) Geometry) TimeScene(int buildIndex, BenchOptions options, bool world, bool ui)
     {
         using var host = new GameHost();
-        using var presenter = new RaylibPresenter(host) { WorldScale = options.Scale, DrawsWorld = world, DrawsInterface = ui };
+        using var presenter = new RaylibPresenter(host) { WorldScale = options.Scale, DrawsWorld = world, DrawsInterface = ui, CachesInterface = options.InterfaceCache };
         host.Presenter = presenter;
         BuildList.Register(host.Scenes);
         host.Interface.ScreenWidth = Raylib.GetRenderWidth();

@@ -21,6 +21,9 @@ internal sealed class ProbeOptions
 
     public bool Visible { get; private set; }
 
+    /// <summary>Draw the interface every frame rather than from its cached picture.</summary>
+    public bool NoInterfaceCache { get; private set; }
+
     public static ProbeOptions Parse(string[] args)
     {
         var o = new ProbeOptions();
@@ -41,6 +44,7 @@ internal sealed class ProbeOptions
                     i++;
                     break;
                 case "--visible": o.Visible = true; break;
+                case "--no-interface-cache": o.NoInterfaceCache = true; break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }

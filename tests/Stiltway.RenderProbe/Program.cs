@@ -71,11 +71,23 @@ public static class Program
 
     private static void Run(GameHost host, ProbeOptions options, RecordingLogSink log)
     {
-        using var presenter = new RaylibPresenter(host);
+        using var presenter = new RaylibPresenter(host) { CachesInterface = !options.NoInterfaceCache };
         host.Presenter = presenter;
         host.Scenes.Load(options.Scene);
+        long steadyFrom = 0;
+        long steadyBytes = -1;
         for (int frame = 0; frame < options.Frames; frame++)
         {
+            // Ten frames ending before the screenshot's, which allocates to write the file.
+            if (frame == options.Frames - 11)
+            {
+                steadyFrom = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (frame == options.Frames - 1 && options.Frames >= 20)
+            {
+                steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyFrom;
+            }
+
             host.Interface.ScreenWidth = Raylib.GetRenderWidth();
             host.Interface.ScreenHeight = Raylib.GetRenderHeight();
             Click(host, options, frame);
@@ -89,7 +101,7 @@ public static class Program
 
         if (options.Report is { } report)
         {
-            WriteReport(host, report, log);
+            WriteReport(host, report, log, steadyBytes);
         }
     }
 
@@ -111,7 +123,7 @@ public static class Program
         }
     }
 
-    private static void WriteReport(GameHost host, string path, RecordingLogSink log)
+    private static void WriteReport(GameHost host, string path, RecordingLogSink log, long steadyBytes)
     {
         var rects = new Dictionary<string, float[]>();
         foreach (string name in ReportedControls)
@@ -124,7 +136,7 @@ public static class Program
             }
         }
 
-        var report = new ProbeReport(host.Interface.ScreenWidth, host.Interface.ScreenHeight, host.Scenes.CurrentName, rects, log.Lines.ToArray());
+        var report = new ProbeReport(host.Interface.ScreenWidth, host.Interface.ScreenHeight, host.Scenes.CurrentName, rects, log.Lines.ToArray(), steadyBytes);
         File.WriteAllText(path, JsonSerializer.Serialize(report));
     }
 }

@@ -80,6 +80,13 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
     /// <summary>Whether the interface and the ad overlay are drawn (benchmarks turn passes off to cost each).</summary>
     public bool DrawsInterface { get; set; } = true;
 
+    /// <summary>Shows an unchanged interface from its cached picture (on by default; off draws it every frame).</summary>
+    public bool CachesInterface
+    {
+        get => interfaceRenderer.CachesUnchanged;
+        set => interfaceRenderer.CachesUnchanged = value;
+    }
+
     /// <summary>Draw calls of the last screen pass (an instanced group counts once), for benchmarks.</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -171,6 +178,7 @@ public sealed class RaylibPresenter : IFramePresenter, IDisposable
             Raylib.UnloadRenderTexture(scaledWorld);
         }
 
+        interfaceRenderer.Dispose();
         meshPass.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -102,6 +102,21 @@ public sealed class ProbeRun : IDisposable
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>The largest difference of any colour channel between this frame and another of the same size.</summary>
+    public int LargestChannelDifference(ProbeRun other)
+    {
+        Assert.Equal(pixels.Length, other.pixels.Length);
+        int largest = 0;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            Color a = pixels[i];
+            Color b = other.pixels[i];
+            largest = Math.Max(largest, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+        }
+
+        return largest;
+    }
+
     /// <summary>Variance of brightness over the whole frame, sampled every few pixels.</summary>
     public double BrightnessVariance()
     {
