@@ -14,7 +14,7 @@ namespace Stiltway.Scenes.GamePlay;
 /// <summary>
 /// Free-ride level 2, the dockside: a concrete quay along open water, a road by the quay's edge under three ship-to-shore
 /// cranes, container stacks inland, a ship at the berth. The water lies below the quay and a kerb with a guard and
-/// bollards runs the whole edge, so nothing drives off into it.
+/// bollards runs the whole edge, so nothing drives off into it; a wall closes the yard on its other three sides.
 /// </summary>
 public static class DocksideLevel
 {
@@ -56,6 +56,7 @@ public static class DocksideLevel
             var containers = ContainerPaints();
             Stacks(host, world, containers);
             Ship(host, world, containers);
+            YardFence(host, world);
         });
 
         LevelAtmosphere air = root.AddComponent<LevelAtmosphere>();
@@ -114,6 +115,21 @@ public static class DocksideLevel
         for (float at = -60f; at <= 280f; at += 9f)
         {
             StreetObstacles.Bollard(host, kit, new Vector3(EdgeX - 1.6f, 0f, at));
+        }
+    }
+
+    // The quay runs on for hundreds of metres inland; a wall round the yard keeps the ride to the road, the cranes and
+    // the stacks (the water's guard closes the east side).
+    private static void YardFence(GameHost host, MissionWorld world)
+    {
+        const float west = -22f;
+        const float south = -80f;
+        const float north = 280f;
+        const float height = 2.2f;
+        world.Block("Yard Fence", new Vector3(west, height * 0.5f, (south + north) * 0.5f), new Vector3(0.6f, height, north - south), world.Concrete);
+        foreach (float z in new[] { south, north })
+        {
+            world.Block("Yard Fence", new Vector3((west + EdgeX) * 0.5f, height * 0.5f, z), new Vector3(EdgeX - west, height, 0.6f), world.Concrete);
         }
     }
 

@@ -17,6 +17,22 @@ public class FreeRideLevelTests
 
     public FreeRideLevelTests(ITestOutputHelper output) => this.output = output;
 
+    // The city drive is in the levels' closure check; these two stand beside it in the same scene.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_night_cruise_and_the_dockside_are_closed(int level)
+    {
+        using var t = new GamePlayGame(level: level, start: false);
+        LevelsHandler handler = t.Game.FindRequired(GamePlayScene.LevelsHandlerName).GetComponent<LevelsHandler>()!;
+        Vector3 start = t.Game.FindRequired(handler.levels[level]!.Name + "/Start").Transform.Position;
+
+        Vector3? leak = Stiltway.Scenes.Tests.Content.PlayArea.Leak(t.Game.Host, start, out int cells);
+
+        Assert.True(leak is null, $"level {level}: from the start at {start} a vehicle gets out at {leak}");
+        Assert.True(cells >= 500, $"level {level}: the flood from {start} reached only {cells} cells");
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
