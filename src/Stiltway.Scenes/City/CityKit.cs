@@ -45,8 +45,8 @@ public sealed class CityKit
         Post = MeshFactory.Cylinder(0.05f, 2.4f, 8, "Sign Post");
         RoundCrown = MeshFactory.Faceted(MeshFactory.Sphere(1.7f, 7, 4, "Round Crown"));
         SlimTrunk = MeshFactory.Cylinder(0.18f, 2.2f, 6, "Street Tree Trunk");
-        FarRoundCrown = MeshFactory.Faceted(MeshFactory.Sphere(1.7f, 5, 3, "Far Round Crown"));
-        FarSlimTrunk = MeshFactory.Cylinder(0.18f, 2.2f, 4, "Far Street Tree Trunk");
+        FarRoundCrown = FarMeshes.Ball(1.7f, 5, 3, "Far Round Crown");
+        FarSlimTrunk = FarMeshes.Prism(0.18f, 2.2f, 3, "Far Street Tree Trunk");
         Paint = MeshFactory.Plane(1f, 1f, name: "Paint");
     }
 
@@ -97,7 +97,7 @@ public sealed class CityKit
 
     public Mesh SlimTrunk { get; }
 
-    /// <summary>The street tree with fewer sides, for the distance.</summary>
+    /// <summary>The street tree in a dozen vertices or fewer a part, for the distance.</summary>
     public Mesh FarRoundCrown { get; }
 
     public Mesh FarSlimTrunk { get; }

@@ -4,11 +4,12 @@ using Stiltway.Host.Lighting;
 using Stiltway.Host.Maths;
 using Stiltway.Host.Objects;
 using Stiltway.Host.Rendering;
+using Stiltway.Scenes.Assets;
 using Stiltway.Scenes.Prefabs;
 
 namespace Stiltway.Scenes.City;
 
-/// <summary>Fair-weather clouds over a city: clusters of flat-shaded puffs, unlit white, high enough that the haze softens them.</summary>
+/// <summary>Fair-weather clouds over a city: clusters of round puffs, unlit white, high enough that the haze softens them.</summary>
 public static class CitySky
 {
     /// <summary>The warm afternoon sun every daylight level shares, with its sky light and haze.</summary>
@@ -28,7 +29,8 @@ public static class CitySky
     public static void Clouds(GameHost host, Vector2 centre, int count, int seed)
     {
         var random = new Random(seed);
-        Mesh puff = MeshFactory.Faceted(MeshFactory.Sphere(1f, 7, 4, "Cloud Puff"));
+        // Unlit, so facets would not show: shared vertices draw the same outline for a fifth of the vertices.
+        Mesh puff = FarMeshes.Ball(1f, 7, 4, "Cloud Puff");
         var white = new Material("Cloud", new Colour(0.97f, 0.98f, 1f), null) { ShaderName = "Unlit" };
         SceneObject sky = host.CreateObject("Clouds");
         for (int i = 0; i < count; i++)

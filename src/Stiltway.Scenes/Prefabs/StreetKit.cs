@@ -17,10 +17,11 @@ public sealed class StreetKit
         Trunk = MeshFactory.Cylinder(0.18f, 2.2f, 8, "Tree Trunk");
         Crown = MeshFactory.Faceted(MeshFactory.Cone(1.5f, 3.2f, 7, "Tree Crown"));
         CrownTop = MeshFactory.Faceted(MeshFactory.Cone(1.05f, 2.3f, 7, "Tree Crown Top"));
-        FarTrunk = MeshFactory.Cylinder(0.18f, 2.2f, 4, "Far Tree Trunk");
-        FarCrown = MeshFactory.Faceted(MeshFactory.Cone(1.5f, 3.2f, 4, "Far Tree Crown"));
-        FarCrownTop = MeshFactory.Faceted(MeshFactory.Cone(1.05f, 2.3f, 4, "Far Tree Crown Top"));
+        FarTrunk = FarMeshes.Prism(0.18f, 2.2f, 3, "Far Tree Trunk");
+        FarCrown = FarMeshes.OpenCone(1.5f, 3.2f, 4, "Far Tree Crown");
+        FarCrownTop = FarMeshes.OpenCone(1.05f, 2.3f, 4, "Far Tree Crown Top");
         Pole = MeshFactory.Cylinder(0.09f, 6f, 10, "Lamp Pole");
+        FarPole = FarMeshes.Prism(0.09f, 6f, 4, "Far Lamp Pole");
         Buildings = new[]
         {
             CityMeshes.Building(new Vector3(8f, 12f, 8f), "Building 12"),
@@ -46,7 +47,7 @@ public sealed class StreetKit
 
     public Mesh Trunk { get; }
 
-    /// <summary>Fewer-sided trees for the distance, where the trees' vertices are a large share of a street's.</summary>
+    /// <summary>Trees and lamp poles in few vertices for the distance, where they are a large share of a street's vertices.</summary>
     public Mesh FarTrunk { get; }
 
     public Mesh FarCrown { get; }
@@ -58,6 +59,8 @@ public sealed class StreetKit
     public Mesh CrownTop { get; }
 
     public Mesh Pole { get; }
+
+    public Mesh FarPole { get; }
 
     /// <summary>Blocks 12, 20 and 28 metres high, 8 metres square.</summary>
     public Mesh[] Buildings { get; }

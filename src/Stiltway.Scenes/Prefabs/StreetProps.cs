@@ -30,7 +30,7 @@ public static class StreetProps
     public static SceneObject LampPost(GameHost host, StreetKit kit, Vector3 position, float towardsRoad)
     {
         SceneObject post = host.CreateObject("Lamp Post", position);
-        Parts.Mesh(host, "Pole", post.Transform, kit.Pole, kit.Metal, new Vector3(0f, 3f, 0f));
+        Parts.Far(Parts.Mesh(host, "Pole", post.Transform, kit.Pole, kit.Metal, new Vector3(0f, 3f, 0f)), kit.FarPole);
         Parts.Mesh(host, "Arm", post.Transform, kit.Box, kit.Metal, new Vector3(towardsRoad * 0.8f, 5.95f, 0f), scale: new Vector3(1.7f, 0.1f, 0.12f));
         Parts.Mesh(host, "Lamp", post.Transform, kit.Box, kit.LampGlass, new Vector3(towardsRoad * 1.45f, 5.85f, 0f), scale: new Vector3(0.62f, 0.12f, 0.32f));
         SceneObject bulb = host.CreateObject("Lamp Light", post.Transform);
