@@ -24,6 +24,12 @@ public sealed class Canvas : Component
     /// </summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Scale so the whole reference area fits on the screen (the smaller of the two ratios) instead of blending them:
+    /// for screens laid out across the full reference width, which would otherwise be cut off on a narrow window.
+    /// </summary>
+    public bool FitWithin { get; set; }
+
     /// <summary>Higher draws later (on top) and is hit first; equal orders draw in the order the canvases came live.</summary>
     public int SortOrder
     {
@@ -68,6 +74,11 @@ public sealed class Canvas : Component
         if (screenWidth <= 0 || screenHeight <= 0 || ReferenceWidth <= 0f || ReferenceHeight <= 0f)
         {
             return 1f;
+        }
+
+        if (FitWithin)
+        {
+            return MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
         }
 
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -34,7 +34,7 @@ public static class GarageScene
         preview.Vehicles = displays.Vehicles.Select(v => v.GetComponent<PlayerManager>()!).ToArray();
         (carousel.l200_1, carousel.l200_2, carousel.l200_3, carousel.l200_4) = (displays.Vehicles[0], displays.Vehicles[1], displays.Vehicles[2], displays.Vehicles[3]);
 
-        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
+        Transform canvas = InterfaceKit.MenuCanvas(host, "Canvas").Transform;
         Button back = MenuKit.Header(host, canvas, "GARAGE", "PICK YOUR VEHICLE, ITS COLOUR AND ITS LOOK")
             .Bind(looks, nameof(HorseSelection.ButtonBack));
         menu.AddComponent<BackKeyClicks>().Target = back;

@@ -35,7 +35,7 @@ public static class LevelSelectionScene
         selection.buttonSound = MenuKit.Click(menu);
         BackgroundMusic.ForMenus(host);
 
-        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
+        Transform canvas = InterfaceKit.MenuCanvas(host, "Canvas").Transform;
         Image shade = InterfaceKit.Panel(host, "bg", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.55f), 0f);
         shade.GetComponent<RectBox>()!.Stretch();
         selection.bg = shade.SceneObject;

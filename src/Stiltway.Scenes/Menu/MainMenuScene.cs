@@ -31,7 +31,7 @@ public static class MainMenuScene
         RateUs rate = menuObject.AddComponent<RateUs>();
         SHow_Rvdo video = menuObject.AddComponent<SHow_Rvdo>();
 
-        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
+        Transform canvas = InterfaceKit.MenuCanvas(host, "Canvas").Transform;
         Image side = InterfaceKit.Panel(host, "Side", canvas, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(560f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.62f), 0f);
         Transform panel = side.Transform;
         MenuKit.Title(host, panel, InterfaceKit.TopCentre, new Vector2(0f, -52f), 0.85f);

@@ -40,7 +40,7 @@ public static class MissionsBoardScene
     {
         BackgroundMusic.ForMenus(host);
         MenuBackdrop.Build(host);
-        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
+        Transform canvas = InterfaceKit.MenuCanvas(host, "Canvas").Transform;
         Image shade = InterfaceKit.Panel(host, "Shade", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.6f), 0f);
         shade.GetComponent<RectBox>()!.Stretch();
         Button back = MenuKit.Header(host, canvas, "SPECIAL MISSIONS", "ONE JOB OF EACH KIND · MORE ARE ON THEIR WAY");

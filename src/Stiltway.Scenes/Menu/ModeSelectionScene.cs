@@ -36,7 +36,7 @@ public static class ModeSelectionScene
         selection.buttonSound = MenuKit.Click(menuObject);
         BackgroundMusic.ForMenus(host);
 
-        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
+        Transform canvas = InterfaceKit.MenuCanvas(host, "Canvas").Transform;
         Image shade = InterfaceKit.Panel(host, "Shade", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.07f, 0.14f, 0.5f), 0f);
         shade.GetComponent<RectBox>()!.Stretch();
         MenuKit.Header(host, canvas, "CHOOSE A MISSION LINE", "EACH LINE IS A VEHICLE · WIN THE FINALE TO OPEN THE NEXT")

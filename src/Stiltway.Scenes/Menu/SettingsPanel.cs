@@ -30,7 +30,7 @@ public static class SettingsPanel
 
     public static SettingsScreen Build(GameHost host)
     {
-        Transform canvas = InterfaceKit.Canvas(host, "SettingsCanvas", 30).Transform;
+        Transform canvas = InterfaceKit.MenuCanvas(host, "SettingsCanvas", 30).Transform;
         SceneObject root = host.CreateObject(Name, canvas);
         root.AddComponent<RectBox>().Stretch();
         root.AddComponent<AudioSource>();

@@ -36,7 +36,7 @@ public static class StartupScene
         manager.AddComponent<AdMediationManager>().Configuration = "house-ads";
         host.CreateObject("GameStart").AddComponent<GameStartScript>();
 
-        Transform canvas = InterfaceKit.Canvas(host, "Canvas").Transform;
+        Transform canvas = InterfaceKit.MenuCanvas(host, "Canvas").Transform;
         Image back = InterfaceKit.Panel(host, "Backdrop", canvas, InterfaceKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), new Colour(0.04f, 0.06f, 0.12f), 0f);
         back.GetComponent<RectBox>()!.Stretch();
         back.RaycastTarget = false;

@@ -30,6 +30,14 @@ public static class InterfaceKit
         return obj;
     }
 
+    /// <summary>A canvas for a menu screen laid out across the whole reference width: it shrinks to fit a narrow window.</summary>
+    public static SceneObject MenuCanvas(GameHost host, string name, int sortOrder = 0)
+    {
+        SceneObject obj = Canvas(host, name, sortOrder);
+        obj.GetComponent<Canvas>()!.FitWithin = true;
+        return obj;
+    }
+
     /// <summary>An object placed at <paramref name="anchor"/> of its parent (which is also its pivot), offset and sized in reference pixels.</summary>
     public static SceneObject Box(GameHost host, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
